@@ -1,0 +1,7 @@
+// Stand-in until the real class lands.
+namespace Wrenvale;
+
+public class RacingLeague
+{
+    public RacingLeague(bool isDisbanded) { }
+}
