@@ -3,4 +3,5 @@ namespace Wrenvale;
 
 public class Achievements
 {
+    public void CheckRacingLeague(int currentRank) { }
 }

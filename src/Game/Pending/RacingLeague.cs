@@ -1,7 +1,0 @@
-// Stand-in until the real class lands.
-namespace Wrenvale;
-
-public class RacingLeague
-{
-    public RacingLeague(bool isDisbanded) { }
-}
