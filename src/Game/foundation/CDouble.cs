@@ -1,0 +1,222 @@
+using System.Globalization;
+
+namespace Wrenvale;
+
+/// <summary>
+/// The game's number: one double with fixed rules for arithmetic, comparison and text.
+/// It is a reference type on purpose: a field may hold no number (null), and numbers are shared
+/// between holders. Operators always return a new number; only <see cref="Round"/> and the
+/// <see cref="Value"/> setter change an existing one, for every holder at once.
+/// </summary>
+public sealed partial class CDouble : IComparable<CDouble>
+{
+    private double value;
+
+    public CDouble() { }
+
+    public CDouble(int number) => value = number;
+
+    public CDouble(double number) => value = number;
+
+    public CDouble(long number) => value = number;
+
+    public CDouble(ulong number) => value = number;
+
+    /// <summary>The number a text reads as; 0 when it is absent, empty or unreadable.</summary>
+    public CDouble(string? digits) => value = Conv.StringToDouble(digits);
+
+    public static implicit operator CDouble(int number) => new((long)number);
+
+    public static implicit operator CDouble(uint number) => new((ulong)number);
+
+    public static implicit operator CDouble(long number) => new(number);
+
+    public static implicit operator CDouble(ulong number) => new(number);
+
+    public static implicit operator CDouble(double number) => new(number);
+
+    public double Value
+    {
+        get => value;
+        set => this.value = value;
+    }
+
+    public double Double => value;
+
+    /// <summary>Nearest whole number, halves to even.</summary>
+    public double DoubleRound => Math.Round(value, MidpointRounding.ToEven);
+
+    public double DoubleFlooor => Math.Floor(value);
+
+    /// <summary>Rounds this very number (halves to even); everyone holding it sees the change.</summary>
+    public void Round() => value = Math.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>Whole number, rounded halves to even or cut toward zero, clamped to the int range (NaN gives the top).</summary>
+    public int ToInt(bool round)
+    {
+        if (!(value < int.MaxValue))
+            return int.MaxValue;
+        double whole = round ? Math.Round(value, MidpointRounding.ToEven) : Math.Truncate(value);
+        return whole < int.MinValue ? int.MinValue : (int)whole;
+    }
+
+    /// <summary>Whole number rounded halves to even, clamped to the long range (NaN gives the top).</summary>
+    public long ToLong()
+    {
+        // 2^63 is exactly representable; long.MaxValue is not.
+        const double twoTo63 = 9223372036854775808.0;
+        if (!(value < twoTo63))
+            return long.MaxValue;
+        double whole = Math.Round(value, MidpointRounding.ToEven);
+        return whole < -twoTo63 ? long.MinValue : (long)whole;
+    }
+
+    /// <summary>The record text: at most 15 significant digits, invariant culture, so saves move between machines.</summary>
+    public override string ToString() => RecordText(value);
+
+    public string ToString(bool floored) => RecordText(floored ? Math.Floor(value) : value);
+
+    /// <summary>The record text of a plain double; negative zero is written "0".</summary>
+    public static string RecordText(double number)
+    {
+        if (number == 0)
+            return "0";
+        return number.ToString("G15", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Equal when the record texts agree, so numbers equal to 15 digits are equal and NaN equals NaN.</summary>
+    public override bool Equals(object? obj)
+    {
+        if (obj is null)
+            return false;
+        if (ReferenceEquals(this, obj))
+            return true;
+        return obj is CDouble other && SameRecordText(value, other.value);
+    }
+
+    // Hash by the same text that decides equality, so equal numbers always hash alike.
+    public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(RecordText(value));
+
+    private static bool SameRecordText(double a, double b)
+    {
+        if (a == b)
+            return true;
+        // Two numbers that round to one 15-digit text differ by at most one unit of the 15th digit,
+        // which is never more than 1e-14 of the larger; anything further apart cannot be equal.
+        double diff = Math.Abs(a - b);
+        if (diff > 1e-13 * Math.Max(Math.Abs(a), Math.Abs(b)))
+            return false;
+        return string.Equals(RecordText(a), RecordText(b), StringComparison.Ordinal);
+    }
+
+    public int CompareTo(CDouble? other) => Compare(this, other);
+
+    /// <summary>Ordering where an absent number sits below every number and equal record texts compare as 0.</summary>
+    public static int Compare(CDouble? leftSide, CDouble? rightSide)
+    {
+        if (ReferenceEquals(leftSide, rightSide))
+            return 0;
+        if (leftSide is null)
+            return -1;
+        if (rightSide is null)
+            return 1;
+        if (leftSide.value > rightSide.value)
+            return 1;
+        return SameRecordText(leftSide.value, rightSide.value) ? 0 : -1;
+    }
+
+    public static CDouble operator +(CDouble a, CDouble b) => new(Present(a).value + Present(b).value);
+
+    public static CDouble operator -(CDouble a, CDouble b) => new(Present(a).value - Present(b).value);
+
+    public static CDouble operator ++(CDouble a) => new(Present(a).value + 1);
+
+    public static CDouble operator --(CDouble a) => new(Present(a).value - 1);
+
+    public static CDouble operator *(CDouble? a, CDouble? b) =>
+        a is null || b is null ? new CDouble() : new CDouble(a.value * b.value);
+
+    public static CDouble operator *(CDouble? a, double d) => a is null ? new CDouble() : new CDouble(a.value * d);
+
+    public static CDouble operator *(double d, CDouble? b) => b is null ? new CDouble() : new CDouble(d * b.value);
+
+    public static CDouble operator /(CDouble? a, CDouble? b)
+    {
+        if (a is null)
+            return new CDouble();
+        if (b is null || b.value == 0)
+            throw new DivideByZeroException("Division by an absent or zero number.");
+        return new CDouble(a.value / b.value);
+    }
+
+    public static CDouble operator /(CDouble? a, double d)
+    {
+        if (a is null)
+            return new CDouble();
+        if (d == 0)
+            throw new DivideByZeroException("Division by zero.");
+        return new CDouble(a.value / d);
+    }
+
+    public static CDouble operator /(double d, CDouble? b)
+    {
+        if (b is null || b.value == 0)
+            throw new DivideByZeroException("Division by an absent or zero number.");
+        return new CDouble(d / b.value);
+    }
+
+    public static bool operator >(CDouble? a, CDouble? b)
+    {
+        if (a is null)
+            return false;
+        if (b is null)
+            return true;
+        return a.value > b.value;
+    }
+
+    public static bool operator <(CDouble? a, CDouble? b)
+    {
+        if (a is null)
+            return true;
+        if (b is null)
+            return false;
+        return a.value < b.value;
+    }
+
+    public static bool operator >=(CDouble? a, CDouble? b) => Compare(a, b) >= 0;
+
+    public static bool operator <=(CDouble? a, CDouble? b) => Compare(a, b) <= 0;
+
+    public static bool operator ==(CDouble? a, CDouble? b)
+    {
+        if (ReferenceEquals(a, b))
+            return true;
+        if (a is null || b is null)
+            return false;
+        return a.Equals(b);
+    }
+
+    public static bool operator !=(CDouble? a, CDouble? b) => !(a == b);
+
+    // Whole-number conversions of the record text; they throw for texts that are not whole or do not fit.
+    public static int ToInt16(CDouble? value) =>
+        value is null ? 0 : short.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static uint ToUInt16(CDouble? value) =>
+        value is null ? 0u : ushort.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static int ToInt32(CDouble? value) =>
+        value is null ? 0 : int.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static uint ToUInt32(CDouble? value) =>
+        value is null ? 0u : uint.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static long ToInt64(CDouble? value) =>
+        value is null ? 0L : long.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static ulong ToUInt64(CDouble? value) =>
+        value is null ? 0UL : ulong.Parse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static CDouble Present(CDouble? number) =>
+        number ?? throw new ArgumentNullException(nameof(number), "Adding or subtracting needs two numbers; one is absent.");
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Wrenvale.Framework.Gui;
+
+namespace Wrenvale;
+
+/// <summary>Small text helpers shared by model and screens: durations, league ranks, months, colours.</summary>
+public static partial class Conv
+{
+    public static readonly long OneSecMs;
+    public static readonly long OneMinuteMs;
+    public static readonly long OneHourMs;
+    public static readonly long OneDayMs;
+    public static readonly long OneWeekMs;
+
+    /// <summary>League rank letters from the lowest to the highest.</summary>
+    public static readonly IReadOnlyList<string> AllRanks;
+
+    private static readonly string[] MonthNames =
+    {
+        "January", "February", "March", "April", "May", "June",
+        "July", "August", "September", "October", "November", "December",
+    };
+
+    static Conv()
+    {
+        OneSecMs = 1000;
+        OneMinuteMs = OneSecMs * 60;
+        OneHourMs = OneMinuteMs * 60;
+        OneDayMs = OneHourMs * 24;
+        OneWeekMs = OneDayMs * 7;
+        AllRanks = Array.AsReadOnly(new[] { "G", "F", "E", "D", "C", "B", "A", "S", "SS", "SSS" });
+    }
+
+    /// <summary>
+    /// A duration as the player reads it: "5.05 sec", "45 sec", "02:05 minutes", "1:02:05 hours",
+    /// "1 days, 1:01:01 hours". <paramref name="time"/> is in milliseconds when <paramref name="isMs"/>.
+    /// </summary>
+    public static string MsToGuiText(long time, bool isMs)
+    {
+        if (time < 0)
+            return "0 sec";
+        // Whole seconds in a long: a very long duration must not wrap into a negative text.
+        long t = isMs ? time / 1000 : time;
+        long ms = isMs ? time % 1000 : 0;
+        string mm = Two((t / 60) % 60);
+        long ss = t % 60;
+        if (t <= 9)
+            return Plain(ss) + "." + Two(ms / 10) + " sec";
+        if (t <= 59)
+            return Plain(ss) + " sec";
+        if (t < 3600)
+            return mm + ":" + Two(ss) + " minutes";
+        if (t < 86400)
+            return Plain(t / 3600) + ":" + mm + ":" + Two(ss) + " hours";
+        return Plain(t / 86400) + " days, " + Plain((t / 3600) % 24) + ":" + mm + ":" + Two(ss) + " hours";
+    }
+
+    /// <summary>The league letter of a rank, rounded halves to even and clamped to "G".."SSS".</summary>
+    public static string RankToName(CDouble? rank)
+    {
+        if (rank is null)
+            return AllRanks[0];
+        int index = Check.MinMax(rank.ToInt(true), 0, AllRanks.Count - 1);
+        return AllRanks[index];
+    }
+
+    /// <summary>The English month name of 1..12; "" for any other number.</summary>
+    public static string IntToMonth(int month) =>
+        month >= 1 && month <= 12 ? MonthNames[month - 1] : "";
+
+    /// <summary>"r,g,b" in invariant numbers; alpha is not written.</summary>
+    public static string ColorToString(Color color) =>
+        string.Join(",",
+            color.R.ToString(CultureInfo.InvariantCulture),
+            color.G.ToString(CultureInfo.InvariantCulture),
+            color.B.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A colour from "r,g,b" with alpha 1; (0, 0, 0, 0) for an empty text or one not of three pieces.</summary>
+    public static Color StringToColor(string? colorString)
+    {
+        if (string.IsNullOrEmpty(colorString))
+            return new Color(0, 0, 0, 0);
+        string[] pieces = colorString.Split(',');
+        if (pieces.Length != 3)
+            return new Color(0, 0, 0, 0);
+        return new Color(StringToFloat(pieces[0]), StringToFloat(pieces[1]), StringToFloat(pieces[2]), 1);
+    }
+
+    private static float StringToFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float result) ? result : 0;
+
+    private static string Plain(long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private static string Two(long number) => number.ToString("00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text;
+using Wrenvale.Framework.Diagnostics;
+
+namespace Wrenvale;
+
+/// <summary>
+/// The record codec every model class writes and reads itself with. A record is the Base64 of the
+/// UTF-8 text of its values, each followed by ";". There is no name, version or count: readers rely
+/// on the order alone, and a shorter record reads its missing values as 0, false or "".
+/// Numbers use the invariant culture so a save reads back the same on every machine.
+/// </summary>
+public static partial class Conv
+{
+    public const string SeperatorName = ":";
+    public const string SeperatorClassMember = ";";
+    public const string SeperatorList = "&";
+
+    // ---- writing ----
+
+    /// <summary>The record text of the values; <paramref name="debugName"/> is not stored.</summary>
+    public static string CreateSeriazableB64String(string debugName, params ReadOnlySpan<RecordValue> values) =>
+        ToBase64(AppendValues(values).ToString(), debugName);
+
+    public static string CreateSeriazableB64String(string debugName, List<RecordValue>? values) =>
+        ToBase64(AppendValues(values).ToString(), debugName);
+
+    public static StringBuilder AppendValues(ReadOnlySpan<RecordValue> values)
+    {
+        var body = new StringBuilder();
+        foreach (var value in values)
+            body.Append(value.Text).Append(SeperatorClassMember);
+        return body;
+    }
+
+    public static StringBuilder AppendValues(List<RecordValue>? values)
+    {
+        if (values is null)
+        {
+            Log.Debug("FAILURE, values null");
+            return new StringBuilder();
+        }
+        return AppendValues(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
+    }
+
+    public static string ToBase64(string plainText, string? logName = null) =>
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(plainText ?? ""));
+
+    /// <summary>The items' record texts joined by "&amp;"; "" for an absent or empty list.</summary>
+    public static string ListToString<T>(IEnumerable<T>? list)
+    {
+        if (list is null)
+            return "";
+        return string.Join(SeperatorList, list.Select(item => item?.ToString() ?? ""));
+    }
+
+    /// <summary>The enumeration numbers of the items joined by "&amp;".</summary>
+    public static string AndroidAchievementListToString<T>(IEnumerable<T>? list) where T : struct, Enum
+    {
+        if (list is null)
+            return "";
+        return string.Join(SeperatorList, list.Select(item => item.ToString("D")));
+    }
+
+    // ---- reading ----
+
+    /// <summary>
+    /// Splits a record text into its parts. Text that is not Base64 throws <see cref="FormatException"/>;
+    /// bytes that are not UTF-8 decode with replacement characters.
+    /// </summary>
+    public static RecordParts StringPartsFromBase64(string? base64String, string? logName = null) =>
+        new(FromBase64(base64String).Split(SeperatorClassMember));
+
+    public static string FromBase64(string? base64EncodedData) =>
+        string.IsNullOrEmpty(base64EncodedData)
+            ? ""
+            : Encoding.UTF8.GetString(Convert.FromBase64String(base64EncodedData));
+
+    /// <summary>Takes the next part; "" when none is left.</summary>
+    public static string UseFirstPart(ref RecordParts parts)
+    {
+        if (parts is null)
+            return "";
+        parts.TryTake(out string part);
+        return part;
+    }
+
+    public static string PartToString(ref RecordParts parts) => UseFirstPart(ref parts);
+
+    public static int PartToInt(ref RecordParts parts) => StringToInt(UseFirstPart(ref parts));
+
+    public static long PartToLong(ref RecordParts parts) =>
+        long.TryParse(UseFirstPart(ref parts), NumberStyles.Integer, CultureInfo.InvariantCulture, out long result) ? result : 0;
+
+    /// <summary>True only for a part that reads as the int 1.</summary>
+    public static bool PartToBool(ref RecordParts parts) => PartToInt(ref parts) == 1;
+
+    public static CDouble PartToCDouble(ref RecordParts parts) => new(UseFirstPart(ref parts));
+
+    public static double PartToDouble(ref RecordParts parts) => StringToDouble(UseFirstPart(ref parts));
+
+    /// <summary>The next part split at "&amp;"; an empty part gives one empty text, which list readers skip.</summary>
+    public static string[] PartToStringArrayFromList(ref RecordParts parts) =>
+        UseFirstPart(ref parts).Split(SeperatorList);
+
+    /// <summary>The next part split at "&amp;", each piece as an int (0 when unreadable); an empty part gives one 0.</summary>
+    public static int[] PartToIntArrayFromList(ref RecordParts parts) =>
+        PartToStringArrayFromList(ref parts).Select(StringToInt).ToArray();
+
+    /// <summary>The number a text reads as (invariant culture); 0 when absent or unreadable.</summary>
+    public static double StringToDouble(string? value) =>
+        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double result)
+            ? result
+            : 0;
+
+    private static int StringToInt(string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int result) ? result : 0;
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Wrenvale;
+
+/// <summary>
+/// One value of a record, already in its record text. Only the kinds a record can hold convert to it,
+/// so a value of any other kind is a compile error instead of a value that silently drops out and
+/// shifts every later value of the record. Enumerations go in as ints, nested records through
+/// <see cref="Nested"/> (or as their text), lists through <see cref="List{T}"/>.
+/// </summary>
+public readonly struct RecordValue
+{
+    public string Text { get; }
+
+    private RecordValue(string text) => Text = text;
+
+    public static implicit operator RecordValue(string? text) => new(text ?? "");
+
+    public static implicit operator RecordValue(int number) => new(number.ToString(CultureInfo.InvariantCulture));
+
+    public static implicit operator RecordValue(long number) => new(number.ToString(CultureInfo.InvariantCulture));
+
+    public static implicit operator RecordValue(bool flag) => new(flag ? "1" : "0");
+
+    public static implicit operator RecordValue(double number) => new(CDouble.RecordText(number));
+
+    public static implicit operator RecordValue(CDouble? number) => new(number?.ToString() ?? "");
+
+    /// <summary>A nested record: the object's own record text, empty when absent.</summary>
+    public static RecordValue Nested(object? record) => new(record?.ToString() ?? "");
+
+    /// <summary>A list of records: their texts joined by "&amp;".</summary>
+    public static RecordValue List<T>(IEnumerable<T>? items) => new(Conv.ListToString(items));
+
+    public override string ToString() => Text;
+}
+
+/// <summary>
+/// The parts of a record being read, with a cursor: each read takes the next part.
+/// Reading past the end gives empty parts, so a record of an older, shorter layout still loads.
+/// </summary>
+public sealed class RecordParts
+{
+    private readonly string[] parts;
+    private int next;
+
+    public RecordParts(string[] parts) => this.parts = parts ?? [];
+
+    /// <summary>How many parts are still unread.</summary>
+    public int Remaining => parts.Length - next;
+
+    internal bool TryTake(out string part)
+    {
+        if (next >= parts.Length)
+        {
+            part = "";
+            return false;
+        }
+        part = parts[next++] ?? "";
+        return true;
+    }
+}
