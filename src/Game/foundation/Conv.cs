@@ -108,10 +108,15 @@ public static partial class Conv
         PartToStringArrayFromList(ref parts).Select(StringToInt).ToArray();
 
     /// <summary>The number a text reads as (invariant culture); 0 when absent or unreadable.</summary>
-    public static double StringToDouble(string? value) =>
-        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double result)
-            ? result
-            : 0;
+    public static double StringToDouble(string? value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double result))
+            return 0;
+        // The 15-digit text of the largest doubles rounds up past the top; read it back as the top, not infinity.
+        if (double.IsInfinity(result) && !value!.Contains("Infinity", StringComparison.OrdinalIgnoreCase) && !value.Contains('∞'))
+            return Math.CopySign(double.MaxValue, result);
+        return result;
+    }
 
     private static int StringToInt(string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int result) ? result : 0;

@@ -146,7 +146,7 @@ public class Driver
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Driver), new List<object>
+        Conv.CreateSeriazableB64String(nameof(Driver), new List<RecordValue>
         {
             Name, Speed, Control, Stamina, Overview, Experience, RacesWon, RacesParticipated, Points, Popularity,
             IsHired, Conv.ListToString(AllResults), FeeAtHire,

@@ -26,7 +26,7 @@ public class RaceTactic
 
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(RaceTactic),
-            new List<object> { (int)DriverAdvType, (int)DrivingStyleType, FuelStopCount });
+            new List<RecordValue> { (int)DriverAdvType, (int)DrivingStyleType, FuelStopCount });
 
     public static RaceTactic FromString(string base64String)
     {

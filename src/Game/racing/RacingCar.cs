@@ -75,7 +75,7 @@ public class RacingCar
     internal bool CanRace => Speed.Double > 0 && FuelReach.Double > 0;
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RacingCar), new List<object>
+        Conv.CreateSeriazableB64String(nameof(RacingCar), new List<RecordValue>
         {
             Speed, Acceleration, FuelConsumption, FuelReach, Quality, Name, CostEachRace, IsSet,
         });

@@ -370,7 +370,7 @@ public partial class RacingLeague
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RacingLeague), new List<object>
+        Conv.CreateSeriazableB64String(nameof(RacingLeague), new List<RecordValue>
         {
             Conv.ListToString(AllTeams), Rank, CurrentRaceNumber, DurationUntilNextRace,
             Conv.ListToString(AvailableSponsors), PlayerSetupFinished, TimeTillNextRace, NextRaceDistance,

@@ -152,7 +152,7 @@ public class Team
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Team), new List<object>
+        Conv.CreateSeriazableB64String(nameof(Team), new List<RecordValue>
         {
             Name, Car1.ToString(), Car2.ToString(), Driver1.ToString(), Driver2.ToString(), Rank, IsPlayer,
             Sponsor1.ToString(), Sponsor2.ToString(),
