@@ -1,0 +1,48 @@
+namespace Wrenvale.Framework.Networking;
+
+/// <summary>One request as the scripted twin saw it.</summary>
+public sealed record WebCall(string Method, string Url, IReadOnlyList<KeyValuePair<string, string>> Fields);
+
+/// <summary>
+/// The web client's twin: answers from a script and records every request. With <see cref="Hold"/> set,
+/// replies wait until <see cref="Release"/>, so a test can act while a request is in flight.
+/// </summary>
+public sealed class ScriptedWebClient : IWebClient
+{
+    private readonly Func<WebCall, WebReply> answer;
+    private readonly List<(WebCall Call, TaskCompletionSource<WebReply.Outcome> Reply)> held = new();
+
+    /// <param name="answer">Gives the reply for a request; use <see cref="WebReply.Completed"/>.</param>
+    public ScriptedWebClient(Func<WebCall, WebReply> answer) => this.answer = answer;
+
+    public List<WebCall> Calls { get; } = new();
+
+    public bool Hold { get; set; }
+
+    public int HeldCount => held.Count;
+
+    public WebReply Get(string url) => Serve(new WebCall("GET", url, Array.Empty<KeyValuePair<string, string>>()));
+
+    public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
+        Serve(new WebCall("POST", url, fields.ToArray()));
+
+    /// <summary>Lets every held request complete with its scripted reply.</summary>
+    public void Release()
+    {
+        foreach (var (call, reply) in held)
+        {
+            var r = answer(call);
+            reply.SetResult(new WebReply.Outcome(r.StatusCode, r.Text, r.IsNetworkError, r.Error));
+        }
+        held.Clear();
+    }
+
+    private WebReply Serve(WebCall call)
+    {
+        Calls.Add(call);
+        if (!Hold) return answer(call);
+        var tcs = new TaskCompletionSource<WebReply.Outcome>();
+        held.Add((call, tcs));
+        return new WebReply(tcs.Task);
+    }
+}
