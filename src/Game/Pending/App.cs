@@ -1,8 +1,9 @@
 // Stand-in until the real class lands.
 namespace Wrenvale;
 
-public static class App
+public static partial class App
 {
     public static GameState? State;
+    public static CDouble CurrentYearMultiParts = 1;
     public static CDouble CurrentYearMultiSalary = 1;
 }

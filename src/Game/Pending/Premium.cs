@@ -5,4 +5,8 @@ public class Premium
 {
     public CDouble PremiumCurrency { get; set; } = new();
     public CDouble ProgressPoints = new();
+    public CDouble DoubleSellSpeedTimeMS = new CDouble(0);
+    public CDouble DoubleResearchSpeedTimeMS = new CDouble(0);
+    public CDouble DoubleDesignSpeedTimeMS = new CDouble(0);
+    public CDouble DoubleProductionSpeedTimeMS = new CDouble(0);
 }

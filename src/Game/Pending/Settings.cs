@@ -3,4 +3,7 @@ namespace Wrenvale;
 
 public class Settings
 {
+    public bool DontGoBelowMonthlyFees = true;
+    public bool ResearchStopAfterFinish;
+    public CDouble CustomKeepExpenses = new CDouble(0);
 }

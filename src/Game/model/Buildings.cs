@@ -1,0 +1,170 @@
+namespace Wrenvale;
+
+/// <summary>The company's seven buildings and the staff and stock limits they set.</summary>
+public class Buildings
+{
+    public Building MainOffice = new Building(BuildingType.main_office);
+    public Building ProductionHall = new Building(BuildingType.production_hall);
+    public Building ResearchCenter = new Building(BuildingType.research_center);
+    public Building DesignHall = new Building(BuildingType.design_hall);
+    public Building Warehouse = new Building(BuildingType.part_storage);
+    public Building CarStorage = new Building(BuildingType.car_storage);
+    public Building CarShowcase = new Building(BuildingType.car_showcase);
+    public string MaxWorkerInfo = "";
+    public string MaxDesignerInfo = "";
+    public string MaxResearcherInfo = "";
+    public List<Building> AllBuildings = new();
+
+    public Buildings()
+    {
+        Init();
+    }
+
+    /// <summary>Builds <see cref="AllBuildings"/> in screen order from the seven buildings.</summary>
+    public void Init()
+    {
+        AllBuildings = new List<Building>
+        {
+            MainOffice, ProductionHall, DesignHall, ResearchCenter, Warehouse, CarStorage, CarShowcase,
+        };
+    }
+
+    public CDouble MaxStaff => MainOffice.Capacity;
+
+    public CDouble MaxWorker
+    {
+        get
+        {
+            Employees? staff = App.State?.Staff;
+            if (staff == null)
+                return ProductionHall.Capacity;
+            return Limit(ProductionHall, staff.Researcher.Count + staff.Designer.Count + staff.Seller.Count,
+                "Production Hall", "worker", ",", ref MaxWorkerInfo);
+        }
+    }
+
+    public CDouble MaxDesigner
+    {
+        get
+        {
+            Employees? staff = App.State?.Staff;
+            if (staff == null)
+                return DesignHall.Capacity;
+            return Limit(DesignHall, staff.Researcher.Count + staff.Worker.Count + staff.Seller.Count,
+                "Design Hall", "designer", ",", ref MaxDesignerInfo);
+        }
+    }
+
+    public CDouble MaxResearcher
+    {
+        get
+        {
+            Employees? staff = App.State?.Staff;
+            if (staff == null)
+                return ResearchCenter.Capacity;
+            return Limit(ResearchCenter, staff.Designer.Count + staff.Worker.Count + staff.Seller.Count,
+                "Research Center", "researcher", "", ref MaxResearcherInfo);
+        }
+    }
+
+    private CDouble Limit(Building hall, CDouble otherStaff, string hallName, string kind, string comma, ref string info)
+    {
+        CDouble room = MaxStaff - otherStaff;
+        CDouble capacity = hall.Capacity;
+        if (capacity > room)
+        {
+            info = "Your " + hallName + " could support up to " + capacity.GuiTextW + " " + kind + comma
+                + " but your main office can't support that. \nIf you want to hire more " + kind + ", fire some other staff.";
+            return room;
+        }
+        info = "Capacity from your " + hallName + " is " + capacity.GuiTextW + ".";
+        return capacity;
+    }
+
+    /// <summary>The limit of salesmen, who have no building of their own.</summary>
+    public CDouble MaxSeller
+    {
+        get
+        {
+            Employees? staff = App.State?.Staff;
+            if (staff == null)
+                return MaxStaff - MaxWorker - MaxDesigner - MaxResearcher;
+            return MaxStaff - staff.Researcher.Count - staff.Designer.Count - staff.Worker.Count;
+        }
+    }
+
+    /// <summary>Room left in the warehouse; every unit in stock takes one place. May be negative.</summary>
+    public CDouble FreePartsCapacity()
+    {
+        CDouble free = Warehouse.Capacity;
+        GameState? state = App.State;
+        if (state == null)
+            return free;
+        foreach (IEnumerable<CarPart> list in new IEnumerable<CarPart>[]
+                 {
+                     state.AllDesignedBodies, state.AllDesignedBrakes, state.AllDesignedChassis, state.AllDesignedCooler,
+                     state.AllDesignedElectronics, state.AllDesignedEngines, state.AllDesignedTanks, state.AllDesignedTires,
+                 })
+            foreach (CarPart part in list)
+                free -= part.Count;
+        return free;
+    }
+
+    /// <summary>Room left in the car storage for all models together. May be negative.</summary>
+    public CDouble FreeCarCapacity()
+    {
+        CDouble free = CarStorage.Capacity;
+        GameState? state = App.State;
+        if (state == null)
+            return free;
+        foreach (Car car in state.AllCars)
+            free -= car.Count;
+        return free;
+    }
+
+    public override string ToString() =>
+        Conv.CreateSeriazableB64String(nameof(Buildings), new List<object>
+        {
+            MainOffice.ToString(),
+            CarShowcase.ToString(),
+            Warehouse.ToString(),
+            CarStorage.ToString(),
+            ProductionHall.ToString(),
+            ResearchCenter.ToString(),
+            DesignHall.ToString(),
+        });
+
+    public static Buildings FromString(string base64String)
+    {
+        var buildings = new Buildings();
+        if (string.IsNullOrEmpty(base64String))
+            return buildings;
+
+        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Buildings));
+        buildings.MainOffice = ReadBuilding(ref parts, buildings.MainOffice);
+        buildings.CarShowcase = ReadBuilding(ref parts, buildings.CarShowcase);
+        buildings.Warehouse = ReadBuilding(ref parts, buildings.Warehouse);
+        buildings.CarStorage = ReadBuilding(ref parts, buildings.CarStorage);
+        buildings.ProductionHall = ReadBuilding(ref parts, buildings.ProductionHall);
+        buildings.ResearchCenter = ReadBuilding(ref parts, buildings.ResearchCenter);
+        buildings.DesignHall = ReadBuilding(ref parts, buildings.DesignHall);
+        buildings.Init();
+        return buildings;
+    }
+
+    // A missing building keeps the fresh one of its slot; a stored one always takes its slot's kind,
+    // so a damaged record cannot leave a building without name, capacity or upgrade duration.
+    private static Building ReadBuilding(ref string[] parts, Building slot)
+    {
+        string text = Conv.PartToString(ref parts);
+        if (string.IsNullOrEmpty(text))
+            return slot;
+        Building read = Building.FromString(text);
+        if (read.TypeEnum == slot.TypeEnum)
+            return read;
+        slot.Level = read.Level;
+        slot.CurrentDuration = read.CurrentDuration;
+        slot.IsInUpgrade = read.IsInUpgrade;
+        return slot;
+    }
+}

@@ -1,0 +1,115 @@
+namespace Wrenvale;
+
+/// <summary>
+/// The company's four staff groups, and the only road by which people are put on and taken off car
+/// models, part blueprints and research lines: every routing call changes the target's count and the
+/// group's working count together, so the two always agree.
+/// </summary>
+public class Employees
+{
+    public Staff Worker = new Staff(Staff.StaffType.worker);
+    public Staff Seller = new Staff(Staff.StaffType.seller);
+    public Staff Researcher = new Staff(Staff.StaffType.researcher);
+    public Staff Designer = new Staff(Staff.StaffType.designer);
+
+    public CDouble TotalCount => Worker.Count + Seller.Count + Researcher.Count + Designer.Count;
+
+    public CDouble TotalPayment =>
+        Worker.MonthlyPayForAll + Seller.MonthlyPayForAll + Researcher.MonthlyPayForAll + Designer.MonthlyPayForAll;
+
+    public CDouble AvgExperience => Average(g => g.WorkExperience);
+
+    public CDouble AvgMorale => Average(g => g.WorkMotivation);
+
+    private CDouble Average(Func<Staff, CDouble> value)
+    {
+        CDouble total = TotalCount;
+        if (total == 0)
+            return new CDouble(0);
+        return (value(Worker) * Worker.Count + value(Seller) * Seller.Count
+            + value(Researcher) * Researcher.Count + value(Designer) * Designer.Count) / total;
+    }
+
+    public void AddSellingStaff(CDouble count, Car car) => Assign(Seller, count, car.AddSeller);
+    public void RemoveSellingStaff(CDouble count, Car car) => Release(Seller, count, car.RemoveSeller);
+    public void AddWorkingStaff(CDouble count, Car car) => Assign(Worker, count, car.AddWorker);
+    public void RemoveWorkingStaff(CDouble count, Car car) => Release(Worker, count, car.RemoveWorker);
+    public void AddWorkingStaff(CDouble count, CarPart part) => Assign(Worker, count, part.AddWorker);
+    public void RemoveWorkingStaff(CDouble count, CarPart part) => Release(Worker, count, part.RemoveWorker);
+    public void AddResearchingStaff(CDouble count, Research research) => Assign(Researcher, count, research.AddResearcher);
+    public void RemoveResearchingStaff(CDouble count, Research research) => Release(Researcher, count, research.RemoveResearcher);
+    public void AddDesigningStaff(CDouble count, CarPart part) => Assign(Designer, count, part.AddDesigner);
+    public void RemoveDesigningStaff(CDouble count, CarPart part) => Release(Designer, count, part.RemoveDesigner);
+    public void AddDesigningStaff(CDouble count, Car car) => Assign(Designer, count, car.AddDesigner);
+    public void RemoveDesigningStaff(CDouble count, Car car) => Release(Designer, count, car.RemoveDesigner);
+
+    internal static void Assign(Staff group, CDouble count, Func<CDouble, CDouble> targetAdd)
+    {
+        if (count is null || count < 0)
+            return;
+        CDouble granted = group.AddToWork(count);
+        targetAdd(granted);
+    }
+
+    internal static void Release(Staff group, CDouble count, Func<CDouble, CDouble> targetRemove)
+    {
+        if (count is null || count < 0)
+            return;
+        CDouble released = targetRemove(count);
+        group.RemoveFromWork(released);
+    }
+
+    /// <summary>The eight blueprint lists in the order in which firing walks them.</summary>
+    internal static IEnumerable<CarPart> AllBlueprints(GameState state)
+    {
+        foreach (CarPart part in state.AllDesignedChassis) yield return part;
+        foreach (CarPart part in state.AllDesignedTires) yield return part;
+        foreach (CarPart part in state.AllDesignedBrakes) yield return part;
+        foreach (CarPart part in state.AllDesignedEngines) yield return part;
+        foreach (CarPart part in state.AllDesignedTanks) yield return part;
+        foreach (CarPart part in state.AllDesignedElectronics) yield return part;
+        foreach (CarPart part in state.AllDesignedCooler) yield return part;
+        foreach (CarPart part in state.AllDesignedBodies) yield return part;
+    }
+
+    public override string ToString() =>
+        Conv.CreateSeriazableB64String(nameof(Employees), new List<object>
+        {
+            Worker.ToString(),
+            Seller.ToString(),
+            Researcher.ToString(),
+            Designer.ToString(),
+        });
+
+    public static Employees FromString(string base64String)
+    {
+        var employees = new Employees();
+        if (string.IsNullOrEmpty(base64String))
+            return employees;
+
+        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Employees));
+        employees.Worker = ReadGroup(ref parts, employees.Worker);
+        employees.Seller = ReadGroup(ref parts, employees.Seller);
+        employees.Researcher = ReadGroup(ref parts, employees.Researcher);
+        employees.Designer = ReadGroup(ref parts, employees.Designer);
+        return employees;
+    }
+
+    // A missing group keeps the fresh one of its slot; a stored group always takes its slot's kind,
+    // so a damaged record cannot put workers where the salesmen belong.
+    private static Staff ReadGroup(ref string[] parts, Staff slot)
+    {
+        string text = Conv.PartToString(ref parts);
+        if (string.IsNullOrEmpty(text))
+            return slot;
+        Staff read = Staff.FromString(text);
+        if (read.TypeEnum == slot.TypeEnum)
+            return read;
+        slot.WorkExperience = read.WorkExperience;
+        slot.WorkMotivation = read.WorkMotivation;
+        slot.Count = read.Count;
+        slot.MonthlyPay = read.MonthlyPay;
+        slot.WorkingStaff = read.WorkingStaff;
+        return slot;
+    }
+}

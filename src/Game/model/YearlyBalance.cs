@@ -1,0 +1,56 @@
+namespace Wrenvale;
+
+/// <summary>One named balance sheet: "Total", or a closed year.</summary>
+public class YearlyBalance
+{
+    public string Name = "";
+    public List<BalancePart> AllBalanceEarnings = new();
+    public List<BalancePart> AllBalanceSpendings = new();
+
+    public CDouble GetSum() => GetSumEarnings() - GetSumSpendings();
+
+    public CDouble GetSumEarnings() => Sum(AllBalanceEarnings, null);
+
+    public CDouble GetSumEarningsFromCars() => Sum(AllBalanceEarnings, BalanceCategory.cars);
+
+    public CDouble GetSumSpendings() => Sum(AllBalanceSpendings, null);
+
+    internal static CDouble Sum(List<BalancePart> lines, BalanceCategory? only)
+    {
+        CDouble sum = new CDouble(0);
+        foreach (BalancePart line in lines)
+            if (only == null || line.category == only)
+                sum += line.Amount;
+        return sum;
+    }
+
+    public override string ToString() =>
+        Conv.CreateSeriazableB64String(nameof(YearlyBalance), new List<object>
+        {
+            Name,
+            Conv.ListToString(AllBalanceEarnings),
+            Conv.ListToString(AllBalanceSpendings),
+        });
+
+    public static YearlyBalance FromString(string base64String)
+    {
+        var sheet = new YearlyBalance();
+        if (string.IsNullOrEmpty(base64String))
+            return sheet;
+
+        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(YearlyBalance));
+        sheet.Name = Conv.PartToString(ref parts);
+        sheet.AllBalanceEarnings = ReadLines(ref parts);
+        sheet.AllBalanceSpendings = ReadLines(ref parts);
+        return sheet;
+    }
+
+    internal static List<BalancePart> ReadLines(ref string[] parts)
+    {
+        var lines = new List<BalancePart>();
+        foreach (string item in Conv.PartToStringArrayFromList(ref parts))
+            if (!string.IsNullOrEmpty(item))
+                lines.Add(BalancePart.FromString(item));
+        return lines;
+    }
+}
