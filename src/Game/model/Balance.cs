@@ -272,8 +272,7 @@ public class Balance
     // ---- Record ----
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Balance), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Balance),
             money,
             MonthlyExpenses,
             Loan,
@@ -282,8 +281,7 @@ public class Balance
             Conv.ListToString(LastBalances),
             TotalBalance.ToString(),
             MonthlyLoanPayback,
-            CustomPayBackThisMonth,
-        });
+            CustomPayBackThisMonth);
 
     public static Balance FromString(string base64String)
     {
@@ -291,7 +289,7 @@ public class Balance
         if (string.IsNullOrEmpty(base64String))
             return balance;
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Balance));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Balance));
         balance.money = Conv.PartToCDouble(ref parts);
         balance.MonthlyExpenses = Conv.PartToCDouble(ref parts);
         balance.Loan = Conv.PartToCDouble(ref parts);

@@ -32,14 +32,14 @@ public class BalancePart
     };
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(BalancePart), new List<object> { (int)category, Amount });
+        Conv.CreateSeriazableB64String(nameof(BalancePart), (int)category, Amount);
 
     public static BalancePart FromString(string base64String)
     {
         if (string.IsNullOrEmpty(base64String))
             return new BalancePart(BalanceCategory.staff);
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(BalancePart));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(BalancePart));
         var line = new BalancePart((BalanceCategory)Conv.PartToInt(ref parts));
         line.Amount = Conv.PartToCDouble(ref parts);
         return line;

@@ -131,20 +131,18 @@ public class Building
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Building), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Building),
             (int)TypeEnum,
             Level,
             CurrentDuration,
-            IsInUpgrade,
-        });
+            IsInUpgrade);
 
     public static Building FromString(string base64String)
     {
         if (string.IsNullOrEmpty(base64String))
             return new Building(BuildingType.main_office);
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Building));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Building));
         var building = new Building((BuildingType)Conv.PartToInt(ref parts));
         building.Level = Conv.PartToCDouble(ref parts);
         building.CurrentDuration = Conv.PartToCDouble(ref parts);

@@ -123,16 +123,14 @@ public class Buildings
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Buildings), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Buildings),
             MainOffice.ToString(),
             CarShowcase.ToString(),
             Warehouse.ToString(),
             CarStorage.ToString(),
             ProductionHall.ToString(),
             ResearchCenter.ToString(),
-            DesignHall.ToString(),
-        });
+            DesignHall.ToString());
 
     public static Buildings FromString(string base64String)
     {
@@ -140,7 +138,7 @@ public class Buildings
         if (string.IsNullOrEmpty(base64String))
             return buildings;
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Buildings));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Buildings));
         buildings.MainOffice = ReadBuilding(ref parts, buildings.MainOffice);
         buildings.CarShowcase = ReadBuilding(ref parts, buildings.CarShowcase);
         buildings.Warehouse = ReadBuilding(ref parts, buildings.Warehouse);
@@ -154,7 +152,7 @@ public class Buildings
 
     // A missing building keeps the fresh one of its slot; a stored one always takes its slot's kind,
     // so a damaged record cannot leave a building without name, capacity or upgrade duration.
-    private static Building ReadBuilding(ref string[] parts, Building slot)
+    private static Building ReadBuilding(ref RecordParts parts, Building slot)
     {
         string text = Conv.PartToString(ref parts);
         if (string.IsNullOrEmpty(text))

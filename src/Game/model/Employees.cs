@@ -73,13 +73,11 @@ public class Employees
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Employees), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Employees),
             Worker.ToString(),
             Seller.ToString(),
             Researcher.ToString(),
-            Designer.ToString(),
-        });
+            Designer.ToString());
 
     public static Employees FromString(string base64String)
     {
@@ -87,7 +85,7 @@ public class Employees
         if (string.IsNullOrEmpty(base64String))
             return employees;
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Employees));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Employees));
         employees.Worker = ReadGroup(ref parts, employees.Worker);
         employees.Seller = ReadGroup(ref parts, employees.Seller);
         employees.Researcher = ReadGroup(ref parts, employees.Researcher);
@@ -97,7 +95,7 @@ public class Employees
 
     // A missing group keeps the fresh one of its slot; a stored group always takes its slot's kind,
     // so a damaged record cannot put workers where the salesmen belong.
-    private static Staff ReadGroup(ref string[] parts, Staff slot)
+    private static Staff ReadGroup(ref RecordParts parts, Staff slot)
     {
         string text = Conv.PartToString(ref parts);
         if (string.IsNullOrEmpty(text))

@@ -227,22 +227,20 @@ public class Research
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Research), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Research),
             (int)TypeEnum,
             CurrentDuration,
             AdjustedResearcher,
             Level,
             StopAtLevel,
-            LevelToUse,
-        });
+            LevelToUse);
 
     public static Research FromString(string base64String)
     {
         if (string.IsNullOrEmpty(base64String))
             return new Research(ResearchType.looks);
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Research));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Research));
         var research = new Research((ResearchType)Conv.PartToInt(ref parts));
         research.CurrentDuration = Conv.PartToCDouble(ref parts);
         research.AdjustedResearcher = Conv.PartToCDouble(ref parts);

@@ -110,8 +110,7 @@ public class Researches
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Researches), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Researches),
             Conv.ListToString(ChassisResearch),
             Conv.ListToString(TireResearch),
             Conv.ListToString(BrakeResearch),
@@ -119,8 +118,7 @@ public class Researches
             Conv.ListToString(TankResearch),
             Conv.ListToString(ElectronicResearch),
             Conv.ListToString(CoolerResearch),
-            Conv.ListToString(BodyResearch),
-        });
+            Conv.ListToString(BodyResearch));
 
     public static Researches FromString(string base64String)
     {
@@ -128,7 +126,7 @@ public class Researches
         if (string.IsNullOrEmpty(base64String))
             return catalogue;
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Researches));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Researches));
         catalogue.ChassisResearch = ReadList(ref parts, 0);
         catalogue.TireResearch = ReadList(ref parts, 1);
         catalogue.BrakeResearch = ReadList(ref parts, 2);
@@ -143,7 +141,7 @@ public class Researches
 
     // Reads one part kind's lines, drops lines of a type that kind does not have (a damaged save), and
     // appends a fresh line for every type the record lacks, so every kind again holds all its lines.
-    private static List<Research> ReadList(ref string[] parts, int kind)
+    private static List<Research> ReadList(ref RecordParts parts, int kind)
     {
         IReadOnlyList<ResearchType> types = TypesOf(kind);
         var lines = new List<Research>();

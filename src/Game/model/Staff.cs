@@ -243,22 +243,20 @@ public class Staff
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Staff), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(Staff),
             (int)TypeEnum,
             workExperience,
             WorkMotivation,
             Count,
             MonthlyPay,
-            WorkingStaff,
-        });
+            WorkingStaff);
 
     public static Staff FromString(string base64String)
     {
         if (string.IsNullOrEmpty(base64String))
             return new Staff(StaffType.worker);
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(Staff));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Staff));
         var staff = new Staff((StaffType)Conv.PartToInt(ref parts));
         staff.WorkExperience = Conv.PartToCDouble(ref parts);
         staff.WorkMotivation = Conv.PartToCDouble(ref parts);

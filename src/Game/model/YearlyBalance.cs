@@ -25,12 +25,10 @@ public class YearlyBalance
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(YearlyBalance), new List<object>
-        {
+        Conv.CreateSeriazableB64String(nameof(YearlyBalance),
             Name,
             Conv.ListToString(AllBalanceEarnings),
-            Conv.ListToString(AllBalanceSpendings),
-        });
+            Conv.ListToString(AllBalanceSpendings));
 
     public static YearlyBalance FromString(string base64String)
     {
@@ -38,14 +36,14 @@ public class YearlyBalance
         if (string.IsNullOrEmpty(base64String))
             return sheet;
 
-        string[] parts = Conv.StringPartsFromBase64(base64String, nameof(YearlyBalance));
+        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(YearlyBalance));
         sheet.Name = Conv.PartToString(ref parts);
         sheet.AllBalanceEarnings = ReadLines(ref parts);
         sheet.AllBalanceSpendings = ReadLines(ref parts);
         return sheet;
     }
 
-    internal static List<BalancePart> ReadLines(ref string[] parts)
+    internal static List<BalancePart> ReadLines(ref RecordParts parts)
     {
         var lines = new List<BalancePart>();
         foreach (string item in Conv.PartToStringArrayFromList(ref parts))
