@@ -3,5 +3,9 @@ namespace Wrenvale;
 
 public class Achievements
 {
+    public void Init() { }
+    public void CheckCarsSold(Car car) { }
     public void CheckRacingLeague(int currentRank) { }
+
+    public static Achievements FromString(string base64String) => new();
 }

@@ -3,4 +3,7 @@ namespace Wrenvale;
 
 public class AfkCar
 {
+    public void UpdateDuration(long ms) { }
+
+    public static AfkCar FromString(string base64String) => new();
 }

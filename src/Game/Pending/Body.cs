@@ -3,4 +3,8 @@ namespace Wrenvale;
 
 public class Body : CarPart
 {
+    public CDouble Capacity = new();
+    public CDouble Seats = new(1);
+
+    public static Body FromString(string base64String) => new();
 }

@@ -19,6 +19,54 @@ public class Car
     public CDouble AdjustedWorker = new CDouble(0);
     public CDouble AdjustedSeller = new CDouble(0);
     public CDouble AdjustedDesigner = new CDouble(0);
+    public string Desc = "";
+    public Chassis CarChassis = new();
+    public Tires CarTires = new();
+    public Brakes CarBrakes = new();
+    public Engine CarEngine = new();
+    public Tank CarTank = new();
+    public Electronics CarElectronics = new();
+    public Cooler CarCooler = new();
+    public Body CarBody = new();
+    public CDouble ProductionProgress = new();
+    public CDouble ProductionDuration = new();
+    public CDouble Demand = new();
+    public CDouble SalesPrice = new();
+    public CDouble SellProgress = new();
+    public CDouble YearOfConstruction = new();
+    public CDouble TotalProduced = new();
+    public CDouble TotalSales = new();
+    public CDouble Turnover = new();
+    public bool PrototypeFinished;
+    public CDouble LevelChassis = new();
+    public CDouble LevelTires = new();
+    public CDouble LevelBrakes = new();
+    public CDouble LevelEngine = new();
+    public CDouble LevelTank = new();
+    public CDouble LevelElectronics = new();
+    public CDouble LevelCooler = new();
+    public CDouble LevelBody = new();
+    public CDouble TotalProductionCost = new();
+    public CDouble MaxCountFromUser = new();
+    public bool IsInitialCar;
+    public bool IsRacingCar;
+    public CDouble BadEventCount = new();
+    public bool ImprovedAfterEvent;
+    public CDouble Seats = new(1);
+    public CDouble BrakingEfficiency = new();
+    public CDouble CoolingEfficiency = new();
+    public CDouble SalesValue = new();
+    public CDouble TotalProfit = new();
+    public List<CarPart> AllCarParts = new();
+
+    public void CalculateSpecs(GameState state) { }
+    public List<CarPart> InitAllCarParts(GameState state) => AllCarParts;
+    public void UpdateDesignProgress(long ms) { }
+    public CDouble GetSellDuration(GameState state, CDouble salesPrice, CDouble? totalSales) => new(50);
+    public void CalcSellDuration(GameState state) { }
+    public CDouble TotalProductionTimeMS(CDouble workerCount) => new();
+
+    public static Car FromString(string base64String) => new();
 
     public CDouble AddWorker(CDouble count) => Add(ref AdjustedWorker, count);
     public CDouble RemoveWorker(CDouble count) => Remove(ref AdjustedWorker, count);

@@ -7,6 +7,22 @@ public class CarPart
     public CDouble Count = new CDouble(0);
     public CDouble AdjustedWorker = new CDouble(0);
     public CDouble AdjustedDesigner = new CDouble(0);
+    public string Desc = "";
+    public CDouble Looks = new();
+    public CDouble Quality = new();
+    public CDouble Weight = new();
+    public CDouble Size = new();
+    public CDouble ProductionCost = new();
+    public CDouble ProductionProgress = new();
+    public CDouble ProductionDuration = new();
+    public CDouble BlueprintLevel = new();
+    public CDouble DesignProgress = new();
+    public CDouble StopAtLevel = new();
+
+    public CDouble DesignCost => new();
+    public CDouble DesignDuration => new();
+
+    public CDouble ProductionCostValue(Car? car) => new();
 
     public CDouble AddWorker(CDouble count) => Add(ref AdjustedWorker, count);
     public CDouble RemoveWorker(CDouble count) => Remove(ref AdjustedWorker, count);

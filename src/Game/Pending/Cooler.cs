@@ -3,4 +3,8 @@ namespace Wrenvale;
 
 public class Cooler : CarPart
 {
+    public CDouble Efficiency = new();
+    public CDouble Power = new();
+
+    public static Cooler FromString(string base64String) => new();
 }

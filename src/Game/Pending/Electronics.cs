@@ -3,4 +3,7 @@ namespace Wrenvale;
 
 public class Electronics : CarPart
 {
+    public CDouble Efficiency = new();
+
+    public static Electronics FromString(string base64String) => new();
 }

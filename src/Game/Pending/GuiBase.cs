@@ -1,7 +1,7 @@
 // Stand-in until the real class lands.
 namespace Wrenvale;
 
-public class GuiBase
+public partial class GuiBase
 {
     public static bool dialogIsShowing;
     public static Action? leftAction;
@@ -22,4 +22,7 @@ public class GuiBase
         leftButtonText = leftText;
         rightButtonText = rightText;
     }
+
+    public static void ShowDialog(string header, string text, Action? rightButton, string rightText) =>
+        ShowDialog(header, text, null, rightButton, "", rightText);
 }

@@ -9,4 +9,6 @@ public class Premium
     public CDouble DoubleResearchSpeedTimeMS = new CDouble(0);
     public CDouble DoubleDesignSpeedTimeMS = new CDouble(0);
     public CDouble DoubleProductionSpeedTimeMS = new CDouble(0);
+
+    public static Premium FromString(string base64String) => new();
 }

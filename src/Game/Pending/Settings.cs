@@ -5,5 +5,8 @@ public class Settings
 {
     public bool DontGoBelowMonthlyFees = true;
     public bool ResearchStopAfterFinish;
+    public bool DesignStopAfterFinish;
     public CDouble CustomKeepExpenses = new CDouble(0);
+
+    public static Settings FromString(string base64String) => new();
 }

@@ -3,4 +3,7 @@ namespace Wrenvale;
 
 public class Tank : CarPart
 {
+    public CDouble Capacity = new();
+
+    public static Tank FromString(string base64String) => new();
 }

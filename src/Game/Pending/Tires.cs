@@ -3,4 +3,8 @@ namespace Wrenvale;
 
 public class Tires : CarPart
 {
+    public CDouble Grip = new();
+    public CDouble HeatProduction = new();
+
+    public static Tires FromString(string base64String) => new();
 }

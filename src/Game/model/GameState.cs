@@ -6,6 +6,9 @@ namespace Wrenvale;
 /// </summary>
 public partial class GameState
 {
+    /// <summary>One game month in milliseconds of game time.</summary>
+    public const long MonthMs = 1_200_000;
+
     /// <summary>Five numbers the save carries through unchanged.</summary>
     public int[] Reserved = new int[5];
 
@@ -81,4 +84,302 @@ public partial class GameState
     public Car? carWithFee;
 
     public System.Text.StringBuilder InstantProgressText = new();
+
+    /// <summary>Portal user names whose statistics are not trusted.</summary>
+    private static readonly string[] BannedPortalUserNames = { "ScoreForger" };
+
+    /// <summary>A new game: January 1890, the starter blueprints and the starter car.</summary>
+    public GameState()
+    {
+        PremiumBoni = new Premium { PremiumCurrency = 10, ProgressPoints = 10 };
+        // The yearly factors go together, so a new game never prices parts and wages from different years.
+        SetYearlyFactors();
+        InitialCarAndParts();
+        Achievements.Init();
+    }
+
+    /// <summary>The portal user id as a number; 0 when it is empty or not a number.</summary>
+    public long PexaIdLong =>
+        long.TryParse(PexaUserId, System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    public bool IsCheater => Array.IndexOf(BannedPortalUserNames, PexaUserName) >= 0;
+
+    /// <summary>Sets the part-price and salary factors from the current year.</summary>
+    public void SetYearlyFactors()
+    {
+        var years = CurrentYear.Value - 1890;
+        App.CurrentYearMultiParts = Math.Pow(1.015, years);
+        App.CurrentYearMultiSalary = Math.Pow(1.025, years);
+    }
+
+    public void InitialCarAndParts()
+    {
+        var chassis = new Chassis { Capacity = 1500000, MaxWeight = 300 };
+        starterPart(chassis, "Chassis", 20, 150, 910000, 100, 60);
+        var tires = new Tires { Grip = 0.3, HeatProduction = 2.5 };
+        starterPart(tires, "Tires", 80, 7.5, 16000, 35, 20);
+        var brakes = new Brakes { Efficiency = 0.2, HeatProduction = 2.5, Power = 50 };
+        starterPart(brakes, "Brakes", 80, 5, 3000, 20, 15);
+        var engine = new Engine { Efficiency = 0.2, HeatProduction = 10, Power = 200, Cylinder = 1 };
+        starterPart(engine, "Engine", 20, 80, 27000, 180, 100);
+        var tank = new Tank { Capacity = 25000 };
+        starterPart(tank, "Tank", 20, 30, 30000, 5, 10);
+        var electronics = new Electronics { Efficiency = 0.2 };
+        starterPart(electronics, "Electronics", 20, 10, 20000, 25, 15);
+        var cooler = new Cooler { Efficiency = 0.3, Power = 100 };
+        starterPart(cooler, "Cooler", 20, 10, 20000, 20, 15);
+        var body = new Body { Capacity = 100000, Seats = 1 };
+        starterPart(body, "Body", 20, 165, 1500000, 200, 100);
+
+        var car = new Car
+        {
+            Name = "Alpha Car",
+            Desc = "To make the start a bit faster, the production time of the first car is twice as fast as normal!",
+            CarChassis = chassis,
+            CarTires = tires,
+            CarBrakes = brakes,
+            CarEngine = engine,
+            CarTank = tank,
+            CarElectronics = electronics,
+            CarCooler = cooler,
+            CarBody = body,
+            ProductionDuration = 200,
+            PrototypeFinished = true,
+            YearOfConstruction = CurrentYear,
+            Seats = 1,
+            LevelChassis = 1,
+            LevelTires = 1,
+            LevelBrakes = 1,
+            LevelEngine = 1,
+            LevelTank = 1,
+            LevelElectronics = 1,
+            LevelCooler = 1,
+            LevelBody = 1,
+            IsInitialCar = true,
+        };
+
+        AllDesignedChassis.Add(chassis);
+        AllDesignedTires.Add(tires);
+        AllDesignedBrakes.Add(brakes);
+        AllDesignedEngines.Add(engine);
+        AllDesignedTanks.Add(tank);
+        AllDesignedElectronics.Add(electronics);
+        AllDesignedCooler.Add(cooler);
+        AllDesignedBodies.Add(body);
+        AllCars.Add(car);
+        car.CalculateSpecs(this);
+        // Linked at once, so the starter car can be produced before the first five-second refresh.
+        car.InitAllCarParts(this);
+    }
+
+    private static void starterPart(CarPart part, string kind, CDouble count, CDouble weight, CDouble size,
+        CDouble productionCost, CDouble productionDuration)
+    {
+        part.Name = "Alpha " + kind;
+        part.Desc = "My first " + kind;
+        part.BlueprintLevel = 1;
+        part.Looks = 20;
+        part.Quality = 20;
+        part.Count = count;
+        part.Weight = weight;
+        part.Size = size;
+        part.ProductionCost = productionCost;
+        part.ProductionDuration = productionDuration;
+    }
+
+    /// <summary>Every blueprint of the eight lists, in the order chassis, tires, brakes, engines, tanks,
+    /// electronics, coolers, bodies.</summary>
+    public IEnumerable<CarPart> AllBlueprints() =>
+        AllDesignedChassis.Cast<CarPart>()
+            .Concat(AllDesignedTires)
+            .Concat(AllDesignedBrakes)
+            .Concat(AllDesignedEngines)
+            .Concat(AllDesignedTanks)
+            .Concat(AllDesignedElectronics)
+            .Concat(AllDesignedCooler)
+            .Concat(AllDesignedBodies);
+
+    /// <summary>The save record "GameState".</summary>
+    public override string ToString()
+    {
+        var reserved = Conv.CreateSeriazableB64String("Reserved", Reserved.Select(number => (RecordValue)number).ToList());
+        var values = new List<RecordValue>
+        {
+            reserved,
+            PremiumBoni.ToString(),
+            Statistics.ToString(),
+            GameSettings.ToString(),
+            PexaUserName,
+            PexaUserId,
+            TimeStampGameClosed,
+            IsGuestMsgShown,
+            Balance.ToString(),
+            CurrentYear,
+            Conv.ListToString(AllCars),
+            Conv.ListToString(AllDesignedChassis),
+            Conv.ListToString(AllDesignedTires),
+            Conv.ListToString(AllDesignedBrakes),
+            Conv.ListToString(AllDesignedEngines),
+            Conv.ListToString(AllDesignedTanks),
+            Conv.ListToString(AllDesignedElectronics),
+            Conv.ListToString(AllDesignedCooler),
+            Conv.ListToString(AllDesignedBodies),
+            Buildings.ToString(),
+            Staff.ToString(),
+            HighestCarPointsStandard,
+            InitialMessageShown,
+            Researches.ToString(),
+            CurrentMonth,
+            TimeSinceMonthStart,
+            CarSoulUpgrades.ToString(),
+            CurrentQualityStandard,
+            // The company image carried over by older saves; always written as nothing to carry.
+            new CDouble(),
+            AfkyCar.ToString(),
+            Achievements.ToString(),
+            Racing.ToString(),
+            AfkTime,
+            AutoAdjustPrice,
+            AutoAdjustCarOnly,
+            AdPoints,
+            HighestCarPointsEconomy,
+            HighestCarPointsFamily,
+            HighestCarPointsTransport,
+            HighestCarPointsLuxury,
+            CurrentQualityStandardEconomy,
+            CurrentQualityStandardFamily,
+            CurrentQualityStandardTransport,
+            CurrentQualityStandardLuxury,
+            AndroidId,
+            TimeStampGameClosedOfflineMS,
+        };
+        return Conv.CreateSeriazableB64String(nameof(GameState), values);
+    }
+
+    /// <summary>Reads a save record, migrating the layouts of older saves.</summary>
+    public static GameState FromString(string? base64String)
+    {
+        if (string.IsNullOrEmpty(base64String))
+            return new GameState();
+
+        var parts = Conv.StringPartsFromBase64(base64String, nameof(GameState));
+        var state = new GameState();
+
+        state.Reserved = readReserved(Conv.PartToString(ref parts), state.Reserved);
+        state.PremiumBoni = Premium.FromString(Conv.PartToString(ref parts));
+        state.Statistics = readStatistics(Conv.PartToString(ref parts));
+        state.GameSettings = Settings.FromString(Conv.PartToString(ref parts));
+        state.PexaUserName = Conv.PartToString(ref parts);
+        state.PexaUserId = Conv.PartToString(ref parts);
+        state.TimeStampGameClosed = Conv.PartToLong(ref parts);
+        state.IsGuestMsgShown = Conv.PartToBool(ref parts);
+        state.Balance = Balance.FromString(Conv.PartToString(ref parts));
+
+        state.CurrentYear = Conv.PartToCDouble(ref parts);
+        // Before the cars are read, so their part costs are this year's.
+        state.SetYearlyFactors();
+
+        state.AllCars = readList(ref parts, Car.FromString);
+        state.AllDesignedChassis = readList(ref parts, Chassis.FromString);
+        state.AllDesignedTires = readList(ref parts, Tires.FromString);
+        state.AllDesignedBrakes = readList(ref parts, Brakes.FromString);
+        state.AllDesignedEngines = readList(ref parts, Engine.FromString);
+        state.AllDesignedTanks = readList(ref parts, Tank.FromString);
+        state.AllDesignedElectronics = readList(ref parts, Electronics.FromString);
+        state.AllDesignedCooler = readList(ref parts, Cooler.FromString);
+        state.AllDesignedBodies = readList(ref parts, Body.FromString);
+        foreach (var body in state.AllDesignedBodies)
+            body.Seats = SeatsForBodySize(body.Size);
+
+        state.Buildings = Buildings.FromString(Conv.PartToString(ref parts));
+        state.Staff = Employees.FromString(Conv.PartToString(ref parts));
+        state.HighestCarPointsStandard = Conv.PartToCDouble(ref parts);
+        state.InitialMessageShown = Conv.PartToBool(ref parts);
+        state.Researches = Researches.FromString(Conv.PartToString(ref parts));
+        // A damaged calendar must not stall the clock or skip months.
+        state.CurrentMonth = Check.MinMax(Conv.PartToInt(ref parts), 1, 12);
+        state.TimeSinceMonthStart = Math.Clamp(Conv.PartToLong(ref parts), 0, MonthMs);
+        state.CarSoulUpgrades = CarSoulUpgrade.FromString(Conv.PartToString(ref parts));
+        state.CurrentQualityStandard = Conv.PartToCDouble(ref parts);
+        if (state.CurrentQualityStandard < 9)
+            state.CurrentQualityStandard = 9;
+        var carriedCompanyImage = Conv.PartToCDouble(ref parts);
+
+        state.AfkyCar = AfkCar.FromString(Conv.PartToString(ref parts));
+        state.Achievements = Achievements.FromString(Conv.PartToString(ref parts));
+        state.Racing = RacingLeague.FromString(Conv.PartToString(ref parts));
+        state.AfkTime = Conv.PartToCDouble(ref parts);
+        state.AutoAdjustPrice = Conv.PartToBool(ref parts);
+        state.AutoAdjustCarOnly = Conv.PartToBool(ref parts);
+
+        foreach (var car in state.AllCars)
+        {
+            car.CalculateSpecs(state);
+            car.InitAllCarParts(state);
+            if (car.Seats < 1)
+                car.Seats = 1;
+        }
+
+        state.Statistics.AddCompanyImage(carriedCompanyImage);
+
+        state.AdPoints = Conv.PartToCDouble(ref parts);
+        state.HighestCarPointsEconomy = Conv.PartToCDouble(ref parts);
+        state.HighestCarPointsFamily = Conv.PartToCDouble(ref parts);
+        state.HighestCarPointsTransport = Conv.PartToCDouble(ref parts);
+        state.HighestCarPointsLuxury = Conv.PartToCDouble(ref parts);
+        state.CurrentQualityStandardEconomy = Check.MinMax(Conv.PartToCDouble(ref parts), 20, 1_000_000);
+        state.CurrentQualityStandardFamily = Check.MinMax(Conv.PartToCDouble(ref parts), 20, 1_000_000);
+        state.CurrentQualityStandardTransport = Check.MinMax(Conv.PartToCDouble(ref parts), 10, 1_000_000);
+        state.CurrentQualityStandardLuxury = Check.MinMax(Conv.PartToCDouble(ref parts), 50, 1_000_000);
+        state.AndroidId = Conv.PartToString(ref parts);
+        state.TimeStampGameClosedOfflineMS = Conv.PartToLong(ref parts);
+        return state;
+    }
+
+    /// <summary>Seats of a body follow from its size: one more for every 400,000 cc above 1,000,000, at least 1.</summary>
+    public static CDouble SeatsForBodySize(CDouble size)
+    {
+        var seats = Math.Truncate(1 + (size.Value - 1_000_000) / 400_000);
+        return seats < 1 ? 1 : seats;
+    }
+
+    private static int[] readReserved(string record, int[] fallback)
+    {
+        if (string.IsNullOrEmpty(record))
+            return fallback;
+        var parts = Conv.StringPartsFromBase64(record, "Reserved");
+        var reserved = new int[5];
+        for (var i = 0; i < reserved.Length; i++)
+            reserved[i] = Conv.PartToInt(ref parts);
+        return reserved;
+    }
+
+    /// <summary>Older saves hold a single statistics record here; it becomes both this run's and the all-time set.</summary>
+    private static Statistics.AllStatistics readStatistics(string record)
+    {
+        try
+        {
+            return Wrenvale.Statistics.AllStatistics.FromString(record);
+        }
+        catch (FormatException)
+        {
+            return new Statistics.AllStatistics
+            {
+                StatsCurrent = Wrenvale.Statistics.FromString(record),
+                StatsTotal = Wrenvale.Statistics.FromString(record),
+            };
+        }
+    }
+
+    private static List<T> readList<T>(ref RecordParts parts, Func<string, T> read)
+    {
+        var list = new List<T>();
+        foreach (var entry in Conv.PartToStringArrayFromList(ref parts))
+        {
+            if (entry.Length > 0)
+                list.Add(read(entry));
+        }
+        return list;
+    }
 }

@@ -1,9 +1,0 @@
-// Stand-in until the real class lands.
-namespace Wrenvale;
-
-public partial class GameState
-{
-    public void ShowcaseCars()
-    {
-    }
-}
