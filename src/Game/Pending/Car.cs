@@ -4,6 +4,8 @@ namespace Wrenvale;
 public class Car
 {
     public string Name = "";
+    public CDouble HorsePower = new();
+    public CDouble Looks = new();
     public CDouble FuelUsage100km = 0;
     public CDouble TankReach = 0;
     public CDouble MaxSpeed = 0;

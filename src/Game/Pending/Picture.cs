@@ -1,0 +1,6 @@
+// Stand-in until the real class lands.
+namespace Wrenvale;
+
+public class Picture
+{
+}

@@ -1,0 +1,86 @@
+namespace Wrenvale;
+
+/// <summary>Where the game runs; the desktop edition runs as <see cref="Android"/>.</summary>
+public enum Platform
+{
+    Pexaro = 0,
+    Android = 1,
+    Steam = 2,
+}
+
+/// <summary>
+/// The state the whole game shares. The application object's operations (start-up, loading, saving) live in the
+/// other half of this class.
+/// </summary>
+public static partial class App
+{
+    private const float DesignWidth = 960f;
+    private const float DesignHeight = 600f;
+
+    /// <summary>
+    /// Pixel size of the window, registered by the host. Until then the design size stands in, so the scale
+    /// factors are 1 and headless runs need no window.
+    /// </summary>
+    public static Func<(int Width, int Height)>? ScreenSizeSource;
+
+    public static float HeightMulti = ScreenSize().Height / DesignHeight;
+    public static float WidthMulti = ScreenSize().Width / DesignWidth;
+    public static int FONTSIZE_DEFAULT = 14;
+
+    public const string GameName = "Wrenvale";
+    public const string VersionName = "Version: 1.02.1191";
+    public const string VersionDate = "Date: 2020-11-13";
+
+    public static Platform CurrentPlatform = Platform.Pexaro;
+
+    /// <summary>
+    /// The live game; replaced whole by a load, an online load, a reset or a time warp. Null only before the first
+    /// game is loaded or made.
+    /// </summary>
+    public static GameState? State;
+
+    /// <summary>Server time in Unix seconds; 0 while none is held.</summary>
+    public static long ServerTime;
+
+    public static bool OfflineStatsChecked;
+    public static bool UserIdIsCorrect = true;
+
+    /// <summary>Away mode: the clock only collects away time.</summary>
+    public static bool StopGame;
+
+    public static string NextPPText = "";
+    public static bool GetOnlineSave = true;
+    public static bool LoggedIn;
+
+    /// <summary>Part costs rise by 1.5% a year from 1890.</summary>
+    public static CDouble CurrentYearMultiParts = new(1);
+
+    /// <summary>Salaries rise by 2.5% a year from 1890.</summary>
+    public static CDouble CurrentYearMultiSalary = new(1);
+
+    public static bool AdOpened;
+    public static bool CanShowAds;
+
+    /// <summary>Copy of the upgrades' efficiency cap, refreshed every game step.</summary>
+    public static CDouble EfficiencyCap = new(1);
+
+    /// <summary>Re-reads the window size; a resize or rotation is picked up within one game step.</summary>
+    public static void UpdateResolutionInfo()
+    {
+        var (width, height) = ScreenSize();
+        HeightMulti = height / DesignHeight;
+        WidthMulti = width / DesignWidth;
+        FONTSIZE_DEFAULT = (int)(14 * HeightMulti);
+    }
+
+    /// <summary>
+    /// Number texts read the exponent setting of the live game; with no game yet it counts as off. Wired when the
+    /// game's assembly loads, so no text is ever drawn before it.
+    /// </summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void WireNumberTexts() =>
+        CDouble.UseExponentNumbers = () => State?.GameSettings?.UseExponentNumbers ?? false;
+
+    private static (int Width, int Height) ScreenSize() =>
+        ScreenSizeSource?.Invoke() ?? ((int)DesignWidth, (int)DesignHeight);
+}

@@ -1,0 +1,83 @@
+namespace Wrenvale;
+
+/// <summary>
+/// The dialog, toast and achievement popup slots. Raising a notice only records it here, so model code, timers and
+/// background tasks may raise one between GUI passes; the main screen draws what is recorded.
+/// </summary>
+public partial class GuiBase
+{
+    public static bool dialogIsShowing;
+    public static Action? leftAction;
+    public static Action? rightAction;
+    public static string dialogHeader = "";
+    public static string dialogText = "";
+    public static string leftButtonText = "";
+    public static string rightButtonText = "";
+
+    /// <summary>Millisecond clock reading when the toast was raised.</summary>
+    public static long toasttimer;
+
+    /// <summary>True once any toast has been raised.</summary>
+    public static bool toastIsShowing;
+
+    public static string toastTest = "";
+
+    /// <summary>Millisecond clock reading when the popup was raised.</summary>
+    public static long achievementShowTimer;
+
+    /// <summary>The popup's picture; null means no popup.</summary>
+    public static Picture? achievementImage;
+
+    public static string achievementText = "";
+
+    /// <summary>
+    /// The local wall clock in milliseconds (100 ns ticks since year 1, divided by 10000), registered by the
+    /// application. Unregistered it reads 0, which keeps headless runs deterministic.
+    /// </summary>
+    public static Func<long>? NoticeClock;
+
+    public static long NoticeClockMs() => NoticeClock?.Invoke() ?? 0;
+
+    public static void ShowDialog(string header, string text, Action? leftButton, Action? rightButton,
+        string leftText, string rightText)
+    {
+        dialogHeader = header;
+        dialogText = text;
+        leftAction = leftButton;
+        rightAction = rightButton;
+        dialogIsShowing = true;
+        leftButtonText = leftText;
+        rightButtonText = rightText;
+        try
+        {
+            drawDialogNow();
+        }
+        catch (ArgumentException)
+        {
+            // Raised outside a GUI pass: the dialog stays recorded and the next pass draws it.
+        }
+    }
+
+    public static void ShowDialog(string header, string text, Action? rightButton, string rightText) =>
+        ShowDialog(header, text, null, rightButton, "", rightText);
+
+    public static void ShowToast(string text)
+    {
+        toastIsShowing = true;
+        toastTest = text;
+        toasttimer = NoticeClockMs();
+    }
+
+    public static void ShowAchievementReached(string text, Picture? image)
+    {
+        achievementImage = image;
+        achievementText = text;
+        achievementShowTimer = NoticeClockMs();
+    }
+
+    /// <summary>
+    /// Draws the recorded dialog at once when a GUI pass is running; the drawing half of this class implements
+    /// it. Outside a pass it either does nothing or fails with an argument error.
+    /// </summary>
+    static partial void drawDialogNow();
+}
