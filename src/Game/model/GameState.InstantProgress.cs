@@ -216,7 +216,7 @@ public partial class GameState
                 default: CurrentQualityStandard += 0.5; break;
             }
             Statistics.AddDifferentCar();
-            Pexaro.SubmitStat("DifferentCars", Statistics.StatsTotal.DifferentCars.ToInt(true), false);
+            PortalStats.SubmitStat("DifferentCars", Statistics.StatsTotal.DifferentCars.ToInt(true), false);
         }
 
         CDouble image = 0.1;
@@ -238,8 +238,8 @@ public partial class GameState
         Statistics.AddTotalCarsSold(soldN, car.TypeEnum);
         Achievements.CheckCarsSold(car);
         if (car.TotalSales > bestBefore)
-            Pexaro.SubmitStat("MostCarsSold", car.TotalSales.ToInt(true), false);
-        Pexaro.SubmitStat("TotalCarsSold", Statistics.StatsTotal.TotalCarsSold.ToInt(true), false);
+            PortalStats.SubmitStat("MostCarsSold", car.TotalSales.ToInt(true), false);
+        PortalStats.SubmitStat("TotalCarsSold", Statistics.StatsTotal.TotalCarsSold.ToInt(true), false);
 
         var unit = 1.3 * (car.CarChassis.ProductionCostValue(car)
                           + 4 * car.CarTires.ProductionCostValue(car)
