@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+
+namespace Wrenvale.Framework.Compression;
+
+/// <summary>
+/// Raw LZF streams (no header, no length, no checksum) through the system's liblzf.
+/// The stream does not store its output size, so decompression grows its buffer; the growth is
+/// bounded because a stream can expand at most 88 times (a three-byte back reference yields 264 bytes)
+/// and never past <see cref="MaxOutputBytes"/>, so hostile input cannot exhaust memory.
+/// </summary>
+public static partial class Lzf
+{
+    private const string Library = "liblzf.so.1";
+    private const int E2BIG = 7;
+    private const int EINVAL = 22;
+
+    /// <summary>The most bytes a single stream may expand to.</summary>
+    public const int MaxOutputBytes = 64 * 1024 * 1024;
+
+    /// <summary>The largest output per input byte that a valid stream can produce.</summary>
+    public const int MaxExpansion = 88;
+
+    [LibraryImport(Library, EntryPoint = "lzf_compress")]
+    private static partial uint lzf_compress(ReadOnlySpan<byte> inData, uint inLen, Span<byte> outData, uint outLen);
+
+    [LibraryImport(Library, EntryPoint = "lzf_decompress", SetLastError = true)]
+    private static partial uint lzf_decompress(ReadOnlySpan<byte> inData, uint inLen, Span<byte> outData, uint outLen);
+
+    /// <summary>Compresses bytes into one raw LZF stream; empty input gives an empty stream.</summary>
+    public static byte[] Compress(ReadOnlySpan<byte> input)
+    {
+        if (input.IsEmpty)
+            return [];
+        // Incompressible data grows by at most one control byte per 32 literals.
+        long capacity = input.Length + input.Length / 16L + 64;
+        if (capacity > int.MaxValue)
+            throw new ArgumentException("The data is too large to compress.", nameof(input));
+        var output = new byte[capacity];
+        uint written = lzf_compress(input, (uint)input.Length, output, (uint)output.Length);
+        if (written == 0)
+            throw new InvalidOperationException("LZF compression failed.");
+        return output.AsSpan(0, (int)written).ToArray();
+    }
+
+    /// <summary>
+    /// Expands one raw LZF stream. Throws <see cref="InvalidDataException"/> for an empty, broken or
+    /// truncated stream, and for one that would expand past <paramref name="maxOutputBytes"/>.
+    /// </summary>
+    public static byte[] Decompress(ReadOnlySpan<byte> input, int maxOutputBytes = MaxOutputBytes)
+    {
+        if (input.IsEmpty)
+            throw new InvalidDataException("An LZF stream cannot be empty.");
+        long limit = Math.Min((long)input.Length * MaxExpansion, maxOutputBytes);
+        if (input.Length > maxOutputBytes)
+            throw new InvalidDataException("The LZF stream is larger than any stream this game reads.");
+        long size = Math.Min(Math.Max(input.Length * 2L, 64), limit);
+        while (true)
+        {
+            var output = new byte[size];
+            Marshal.SetLastPInvokeError(0);
+            uint written = lzf_decompress(input, (uint)input.Length, output, (uint)output.Length);
+            if (written > 0)
+                return written == output.Length ? output : output.AsSpan(0, (int)written).ToArray();
+            int error = Marshal.GetLastPInvokeError();
+            if (error != E2BIG)
+                throw new InvalidDataException(error == EINVAL
+                    ? "The data is not a valid LZF stream."
+                    : $"LZF decompression failed (error {error}).");
+            if (size >= limit)
+                throw new InvalidDataException(limit < maxOutputBytes
+                    ? "The data is not a valid LZF stream."
+                    : $"The LZF stream expands past the limit of {maxOutputBytes} bytes.");
+            size = Math.Min(size * 2, limit);
+        }
+    }
+}
