@@ -1,4 +1,3 @@
-// Stand-in until the real class lands.
 namespace Wrenvale;
 
 public enum CarType

@@ -1,0 +1,281 @@
+using System.Globalization;
+
+namespace Wrenvale;
+
+public partial class Car
+{
+    /// <summary>The model's 50 ms step: prototype design, ads, selling and production, in this order.</summary>
+    public void UpdateProgress(long ms)
+    {
+        GameState? state = App.State;
+        if (state == null)
+            return;
+        if (TimeForCarAndParts.Length == 0)
+            UpdateTimeNeededForParts();
+        if (Description.Length == 0)
+            UpdateDescription(null);
+
+        UpdateDesignProgress(ms);
+
+        // The showcase sells like one more salesman, besides the speed it adds.
+        CDouble sellers = IsShowcased ? AdjustedSeller + 1 : AdjustedSeller;
+        CDouble speed = state.Staff.Seller.WorkSpeed(sellers, this) / 1000;
+
+        if (AdsDuration > 0)
+        {
+            AdsDuration = AdsDuration - ms;
+            if (AdsDuration < 0)
+            {
+                AdsDuration = new CDouble();
+                AdsEffect = new CDouble();
+            }
+        }
+
+        if (speed == 0)
+        {
+            SalesProgressInfo = Desc
+                + "\nTime until next sale: The car won't sell if it isn't showcased and there is no seller adjusted. The time to sell one car with 1 salesman would be: "
+                + CarPart.TimeText(SellDuration, state.Staff.Seller.WorkSpeed(1, this) / 1000);
+        }
+        else if (Count < 1)
+        {
+            // Sale work is not stored up while no car is in stock.
+            SalesProgressInfo = Desc + "\nTime until next sale: No cars available!\nTime needed for one sale: "
+                                + CarPart.TimeText(SellDuration - SellProgress, speed);
+        }
+        else
+        {
+            SellProgress = SellProgress + ms * speed;
+            SalesProgressInfo = Desc + "\nTime until next sale: " + CarPart.TimeText(SellDuration - SellProgress, speed);
+            if (SellProgress >= SellDuration)
+                SellOne(state);
+        }
+
+        if (AdsDuration > 0)
+            SalesProgressInfo += "\nSale speed is increased by "
+                + AdsEffect.ToLong().ToString(CultureInfo.InvariantCulture) + "% for "
+                + CarPart.DurationText(AdsDuration.ToLong());
+        if (IsShowcased)
+            SalesProgressInfo += "\nThis car is showcased and the sale speed is increased by 20%. ";
+
+        if (AdjustedWorker == 0)
+            return;
+        CDouble limitedCap = state.CarSoulUpgrades.LimitedMaxCount;
+        if (IsLimited && TotalProduced.ToLong() >= limitedCap.ToLong())
+        {
+            Description = Desc + "\nThis car is limited and you can't produce more than "
+                          + limitedCap.ToLong().ToString(CultureInfo.InvariantCulture) + " of it!";
+            return;
+        }
+        if (MaxCountFromUser != 0 && Count >= MaxCountFromUser)
+        {
+            Description = Desc + "\nThe limit you set for this car is reached!";
+            return;
+        }
+        if (state.Buildings.FreeCarCapacity() > 0 && state.Balance.Money >= ProductionCost)
+        {
+            Produce(state, ms);
+            return;
+        }
+        UpdateDescription(null);
+        if (state.Buildings.FreeCarCapacity() <= 0)
+            Description += "\nNot enough capacity to produce another car!";
+        if (state.Balance.GetMoneyAvailable() < ProductionCost)
+            Description += "\nNot enough money to produce another car!";
+    }
+
+    private void Produce(GameState state, long ms)
+    {
+        CDouble speed = state.Staff.Worker.WorkSpeed(AdjustedWorker, this) / 1000;
+        if (IsInitialCar)
+            speed = speed * 2;
+        if (ProductionProgress == 0)
+        {
+            UpdateDescription(speed);
+            if (!canProduce(ms))
+                return;
+            foreach (CarPart? part in AllCarParts)
+                part!.Count = part.Count - PiecesPerCar(part);
+            // The parts were paid when they were made; this is the assembly.
+            state.Balance.SpendMoney(ProductionCost, BalanceCategory.car_parts);
+        }
+        ProductionProgress = ProductionProgress + ms * speed;
+        UpdateDescription(speed);
+        if (ProductionProgress >= ProductionDuration)
+        {
+            Count = Count + 1;
+            ProductionProgress = new CDouble();
+            TotalProduced = TotalProduced + 1;
+        }
+    }
+
+    private static int PiecesPerCar(CarPart part) =>
+        part.TypeEnum == CarPartType.Tires || part.TypeEnum == CarPartType.Brakes ? 4 : 1;
+
+    /// <summary>Whether every part of the next car is in stock; if not, the car's workers make the first missing one.</summary>
+    public bool canProduce(long ms)
+    {
+        // A slot without its blueprint (deleted, or never linked) has nothing to take a part from.
+        if (!HasAllCarParts)
+        {
+            Description += "\nThis car can't be produced: one of its part blueprints is missing!";
+            return false;
+        }
+        foreach (CarPart? part in AllCarParts)
+        {
+            if (part!.Count < PiecesPerCar(part))
+            {
+                part.UpdateProgress(ms, this);
+                Description += " - Producing " + part.Name + ".";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void SellOne(GameState state)
+    {
+        Statistics.AllStatistics stats = state.Statistics;
+        if (TotalSales == 0)
+        {
+            RaiseQualityStandard(state);
+            stats.AddDifferentCar();
+            PortalStats.SubmitStat("DifferentCars", stats.StatsTotal.DifferentCars.ToInt(true), false);
+        }
+        CDouble image = new CDouble(0.1);
+        if (IsLimited)
+            image = 0.1 * state.CarSoulUpgrades.LimitedImageMulti;
+        stats.AddCompanyImage(image);
+
+        Turnover = Turnover + SalesPrice * 0.85;
+        TotalSales = TotalSales + 1;
+        Count = Count - 1;
+        SellProgress = new CDouble();
+        state.Balance.AddMoney(SalesPrice, BalanceCategory.cars, true);
+        CalcSellDuration(state);
+        if (state.AutoAdjustPrice)
+        {
+            CDouble autoPrice = GetAutoPrice();
+            if (autoPrice > -1)
+                SalesPrice = autoPrice;
+        }
+
+        CDouble? best = stats.StatsTotal.MostCarsSold?.Value;
+        stats.SetMostCarsSold(new NameValue { Name = Name, Value = TotalSales });
+        stats.AddTotalCarsSold(TypeEnum);
+        state.Achievements.CheckCarsSold(this);
+        if (best is null || TotalSales > best)
+            PortalStats.SubmitStat("MostCarsSold", TotalSales.ToInt(true), false);
+        PortalStats.SubmitStat("TotalCarsSold", stats.StatsTotal.TotalCarsSold.ToInt(true), false);
+
+        TotalProductionCost = TotalProductionCost + FullProductionCost();
+        TotalProfit = Turnover - TotalProductionCost;
+        stats.SetHighestProfit(new NameValue { Name = Name, Value = TotalProfit });
+    }
+
+    private void RaiseQualityStandard(GameState state)
+    {
+        switch (TypeEnum)
+        {
+            case CarType.Economy: state.CurrentQualityStandardEconomy = state.CurrentQualityStandardEconomy + 1; break;
+            case CarType.Family: state.CurrentQualityStandardFamily = state.CurrentQualityStandardFamily + 1; break;
+            case CarType.Transport: state.CurrentQualityStandardTransport = state.CurrentQualityStandardTransport + 0.5; break;
+            case CarType.Luxury: state.CurrentQualityStandardLuxury = state.CurrentQualityStandardLuxury + 2; break;
+            default: state.CurrentQualityStandard = state.CurrentQualityStandard + 0.5; break;
+        }
+    }
+
+    /// <summary>The prototype's part of the step: designers build it, and its finish puts the model on the market.</summary>
+    public void UpdateDesignProgress(long ms)
+    {
+        GameState? state = App.State;
+        if (state == null)
+            return;
+        CDouble designers = AdjustedDesigner;
+        if (DesignDescription.Length == 0)
+            UpdateDesignDescription(null);
+        if (designers < 1)
+            return;
+        if (DesignProgress == 0)
+        {
+            CDouble cost = CarProductionCost * 40;
+            if (state.Balance.GetMoneyAvailable() < cost)
+            {
+                DesignDescription = Desc + "\nNot enough money to create a blueprint of " + Name + "!";
+                return;
+            }
+            state.Balance.SpendMoney(cost, BalanceCategory.design);
+        }
+        CDouble speed = state.Staff.Designer.WorkSpeed(designers, this) / 1000;
+        DesignProgress = DesignProgress + ms * speed;
+        UpdateDesignDescription(speed);
+        if (DesignProgress < ProductionDuration * 30)
+            return;
+        FinishPrototype(state);
+    }
+
+    private void FinishPrototype(GameState state)
+    {
+        PrototypeFinished = true;
+        DesignProgress = new CDouble();
+        state.Staff.RemoveDesigningStaff(AdjustedDesigner, this);
+        state.ShowcaseCars();
+        state.Achievements.CheckCarStats(this);
+
+        Statistics total = state.Statistics.StatsTotal;
+        SubmitIfBetter("MostBeautifulCar", Looks, total.MostBeautifulCar);
+        SubmitIfBetter("HighestQuality", Quality, total.HighestQuality);
+        SubmitIfBetter("MostHorsePower", HorsePower, total.MostHorsePower);
+        SubmitIfBetter("FastestCar", MaxSpeed, total.FastestCar);
+        SubmitIfBetter("HighestReach", TankReach, total.HighestReach);
+
+        Statistics.AllStatistics stats = state.Statistics;
+        stats.SetMostBeautifulCar(new NameValue { Name = Name, Value = Looks });
+        stats.SetHighestQuality(new NameValue { Name = Name, Value = Quality });
+        stats.SetLowestFuelUsage(new NameValue { Name = Name, Value = FuelUsage100km });
+        stats.SetHighestReach(new NameValue { Name = Name, Value = TankReach });
+        stats.SetMostHorsePower(new NameValue { Name = Name, Value = HorsePower });
+        stats.SetFastestCar(new NameValue { Name = Name, Value = MaxSpeed });
+        stats.SetFastestAcceleration(new NameValue { Name = Name, Value = Accel100kmh });
+    }
+
+    private static void SubmitIfBetter(string statistic, CDouble value, NameValue? record)
+    {
+        if (record?.Value is null || record.Value < value)
+            PortalStats.SubmitStat(statistic, value.ToInt(true), false);
+    }
+
+    // ---- live texts ----
+
+    public void UpdateDescription(CDouble? workSpeed)
+    {
+        CDouble workers = AdjustedWorker < 1 ? new CDouble(1) : AdjustedWorker;
+        CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, this) / 1000;
+        Description = Desc + "\nTime needed to produce the car: " + CarPart.TimeText(ProductionDuration - ProductionProgress, speed)
+                      + " (total time with parts: " + CarPart.DurationText(TotalProductionTimeMS(workers).ToLong())
+                      + ")\nTime needed to produce the car parts: " + TimeForCarAndParts;
+        if (IsInitialCar)
+            Description += "\nBecause this is your first car, the production speed is twice as fast.";
+    }
+
+    public void UpdateDesignDescription(CDouble? workSpeed)
+    {
+        CDouble designers = AdjustedDesigner;
+        if (designers >= 1)
+        {
+            CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, this) / 1000;
+            DesignDescription = Desc + "\nTime until finished: " + CarPart.TimeText(ProductionDuration * 30 - DesignProgress, speed);
+            return;
+        }
+        CDouble oneDesigner = CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(1, this) / 1000;
+        DesignDescription = Desc;
+        if (!PrototypeFinished)
+            DesignDescription += "\nTime to create: " + CarPart.TimeText(ProductionDuration * 30, oneDesigner) + "(with 1 designer)";
+    }
+
+    public void UpdateTimeNeededForParts()
+    {
+        CDouble workers = AdjustedWorker < 1 ? new CDouble(1) : AdjustedWorker;
+        TimeForCarAndParts = CarPart.DurationText(ProductionCarPartsMS(workers).ToLong()) + " (with " + workers + " Worker)";
+    }
+}

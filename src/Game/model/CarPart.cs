@@ -1,0 +1,399 @@
+using System.Globalization;
+using Wrenvale.Framework.Diagnostics;
+
+namespace Wrenvale;
+
+/// <summary>
+/// One part blueprint with its stock: the base of the eight part kinds. A plain <see cref="CarPart"/> only
+/// lives for a moment while a kind's record is read.
+/// </summary>
+public class CarPart
+{
+    public string Name = "";
+    public string Desc = "";
+    public string Description = "";
+    public string DesignDescription = "";
+    public CarPartType TypeEnum = CarPartType.None;
+    public CDouble Looks = new CDouble();
+    public CDouble Quality = new CDouble();
+    public CDouble Weight = new CDouble();
+    public CDouble Size = new CDouble();
+    public CDouble ProductionCost = new CDouble();
+    public CDouble ProductionProgress = new CDouble();
+    public CDouble ProductionDuration = new CDouble();
+    public CDouble AdjustedWorker = new CDouble();
+    public CDouble Count = new CDouble();
+    public CDouble BlueprintLevel = new CDouble();
+    public CDouble DesignProgress = new CDouble();
+    public CDouble AdjustedDesigner = new CDouble();
+    public CDouble BaseProductionCost = new CDouble();
+    public CDouble StopAtLevel = new CDouble();
+    public string IdNew = "";
+
+    // ---- record ----
+
+    public override string ToString() => Conv.CreateSeriazableB64String(nameof(CarPart),
+        Name, Desc, Looks, Quality, Weight, Size, ProductionCost, Count, ProductionProgress, ProductionDuration,
+        AdjustedWorker, BlueprintLevel, DesignProgress, AdjustedDesigner, BaseProductionCost, StopAtLevel, IdNew);
+
+    public static CarPart FromString(string? base64String)
+    {
+        var part = new CarPart();
+        if (string.IsNullOrEmpty(base64String))
+            return part;
+        var parts = Conv.StringPartsFromBase64(base64String, nameof(CarPart));
+        part.Name = Conv.PartToString(ref parts);
+        part.Desc = Conv.PartToString(ref parts);
+        part.Looks = Conv.PartToCDouble(ref parts);
+        part.Quality = Conv.PartToCDouble(ref parts);
+        part.Weight = Conv.PartToCDouble(ref parts);
+        part.Size = Conv.PartToCDouble(ref parts);
+        part.ProductionCost = Conv.PartToCDouble(ref parts);
+        part.Count = Conv.PartToCDouble(ref parts);
+        part.ProductionProgress = Conv.PartToCDouble(ref parts);
+        part.ProductionDuration = Conv.PartToCDouble(ref parts);
+        part.AdjustedWorker = Conv.PartToCDouble(ref parts);
+        part.BlueprintLevel = Conv.PartToCDouble(ref parts);
+        part.DesignProgress = Conv.PartToCDouble(ref parts);
+        part.AdjustedDesigner = Conv.PartToCDouble(ref parts);
+        part.BaseProductionCost = Conv.PartToCDouble(ref parts);
+        part.StopAtLevel = Conv.PartToCDouble(ref parts);
+        part.IdNew = Conv.PartToString(ref parts);
+        return part;
+    }
+
+    /// <summary>Takes over the saved values of <paramref name="part"/>; the live texts and the kind stay.</summary>
+    public void Fill(CarPart part)
+    {
+        Name = part.Name;
+        Desc = part.Desc;
+        Looks = part.Looks;
+        Quality = part.Quality;
+        Weight = part.Weight;
+        Size = part.Size;
+        ProductionCost = part.ProductionCost;
+        Count = part.Count;
+        ProductionProgress = part.ProductionProgress;
+        ProductionDuration = part.ProductionDuration;
+        AdjustedWorker = part.AdjustedWorker;
+        BlueprintLevel = part.BlueprintLevel;
+        DesignProgress = part.DesignProgress;
+        AdjustedDesigner = part.AdjustedDesigner;
+        BaseProductionCost = part.BaseProductionCost;
+        StopAtLevel = part.StopAtLevel;
+        IdNew = part.IdNew;
+    }
+
+    // ---- level factors ----
+
+    public static CDouble PTMultiIncrease(CDouble carPtLevel)
+    {
+        CDouble multi = 1 + (carPtLevel - 1) / 100;
+        return multi > 2 ? new CDouble(2) : multi;
+    }
+
+    public static CDouble PTMultiDecrease(CDouble carPtLevel)
+    {
+        CDouble drop = (carPtLevel - 1) / 200;
+        return drop > 0.5 ? new CDouble(0.5) : 1 - drop;
+    }
+
+    public CDouble BlueprintMultiIncrease => PTMultiIncrease(BlueprintLevel);
+    public CDouble BlueprintMultiDecrease => PTMultiDecrease(BlueprintLevel);
+
+    /// <summary>The increase factor at the level the car recorded for this part, or at the blueprint's own level.</summary>
+    protected CDouble IncreaseFor(Car? car) =>
+        car == null ? BlueprintMultiIncrease : PTMultiIncrease(car.GetCarPartLevel(this));
+
+    protected CDouble DecreaseFor(Car? car) =>
+        car == null ? BlueprintMultiDecrease : PTMultiDecrease(car.GetCarPartLevel(this));
+
+    public CDouble LooksValue(Car? car) => Looks * (1 + IncreaseFor(car)) / 2;
+
+    public CDouble QualityValue(Car? car) => Quality * (1 + IncreaseFor(car)) / 2;
+
+    /// <summary>The money one piece costs, with the level and the year's part-price factor.</summary>
+    public CDouble ProductionCostValue(Car? car) => ProductionCost * DecreaseFor(car) * App.CurrentYearMultiParts;
+
+    /// <summary>An efficiency raised by the level (at most +0.1) and kept between 0.1 and the efficiency cap.</summary>
+    protected CDouble EfficiencyFor(CDouble efficiency, Car? car) =>
+        Check.MinMax(efficiency + (IncreaseFor(car) - 1) * 0.1, 0.1, App.EfficiencyCap.Value);
+
+    protected CDouble HeatFor(CDouble heat, Car? car) => heat * DecreaseFor(car);
+
+    // ---- times and progress ----
+
+    /// <summary>Seconds one piece takes with the given workers; tires and brakes count four pieces per car.</summary>
+    public CDouble TimeInSecNeeded(int workercount)
+    {
+        if (workercount == 0)
+            return new CDouble(1);
+        CDouble speed = StaffGroup(Staff.StaffType.worker).WorkSpeed(workercount, null);
+        // A group whose speed is 0 (pay set to nothing) gets the same placeholder as no workers at all.
+        if (speed <= 0)
+            return new CDouble(1);
+        CDouble time = ProductionDuration / speed;
+        if (time < 0.05)
+            time = new CDouble(0.05);
+        if (TypeEnum == CarPartType.Tires || TypeEnum == CarPartType.Brakes)
+            time = time * 4;
+        return time;
+    }
+
+    public double CurrentProgress =>
+        ProductionDuration == 0 ? 0 : (ProductionProgress / ProductionDuration).Value;
+
+    public double CurrentDesignProgress
+    {
+        get
+        {
+            CDouble duration = DesignDuration;
+            return duration == 0 ? 0 : (DesignProgress / duration).Value;
+        }
+    }
+
+    public int DesignCostMulti
+    {
+        get
+        {
+            if (BlueprintLevel < 25) return 5;
+            if (BlueprintLevel < 40) return 8;
+            if (BlueprintLevel < 60) return 12;
+            if (BlueprintLevel < 75) return 25;
+            if (BlueprintLevel < 90) return 50;
+            return 100;
+        }
+    }
+
+    public CDouble DesignCost => ProductionCost * DesignCostMulti * (BlueprintLevel + 1);
+
+    public CDouble DesignDuration => ProductionDuration * DesignCostMulti * (BlueprintLevel + 1);
+
+    // ---- ids and names ----
+
+    public string Id => IdNew.Length > 0
+        ? IdNew
+        : Looks.ToGuiText(CDouble.DoubleFormat.whole_numbers) + Quality.ToGuiText(CDouble.DoubleFormat.whole_numbers)
+          + Weight.ToGuiText(CDouble.DoubleFormat.whole_numbers) + Size.ToGuiText(CDouble.DoubleFormat.whole_numbers)
+          + ProductionCost.ToGuiText(CDouble.DoubleFormat.whole_numbers);
+
+    /// <summary>Gives this blueprint the first id from its own that no blueprint of the game uses.</summary>
+    public void CreateId(GameState state)
+    {
+        var used = new List<long>();
+        foreach (var list in BlueprintLists(state))
+            foreach (var part in list)
+                used.Add(ParseId(part.IdNew));
+        used.Sort();
+        if (IdNew.Length == 0)
+            IdNew = "1";
+        long n = ParseId(IdNew);
+        foreach (long number in used)
+        {
+            if (IdNew == number.ToString(CultureInfo.InvariantCulture))
+            {
+                n++;
+                IdNew = n.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        Log.Debug(Name + " - Id:" + Id);
+    }
+
+    private static long ParseId(string id) =>
+        long.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) ? n : 0;
+
+    /// <summary>The eight blueprint lists in the order chassis, tires, brakes, engines, electronics, cooler, tanks, bodies.</summary>
+    internal static IEnumerable<IEnumerable<CarPart>> BlueprintLists(GameState state)
+    {
+        yield return state.AllDesignedChassis;
+        yield return state.AllDesignedTires;
+        yield return state.AllDesignedBrakes;
+        yield return state.AllDesignedEngines;
+        yield return state.AllDesignedElectronics;
+        yield return state.AllDesignedCooler;
+        yield return state.AllDesignedTanks;
+        yield return state.AllDesignedBodies;
+    }
+
+    public string ChooseName => Looks == 0 ? "Choose one" : Name;
+
+    /// <summary>Raises a blueprint being edited to the floors every blueprint keeps.</summary>
+    public void CheckValues()
+    {
+        if (ProductionCost < 1) ProductionCost = new CDouble(1);
+        if (ProductionDuration < 10) ProductionDuration = new CDouble(10);
+        if (Looks < 1) Looks = new CDouble(1);
+        if (Quality < 1) Quality = new CDouble(1);
+    }
+
+    // ---- assignment counters (only the routing of Employees calls these) ----
+
+    public CDouble AddWorker(CDouble count)
+    {
+        if (count < 0)
+            return new CDouble();
+        AdjustedWorker = AdjustedWorker + count;
+        return count;
+    }
+
+    public CDouble RemoveWorker(CDouble count)
+    {
+        CDouble released = count > AdjustedWorker ? AdjustedWorker : count;
+        AdjustedWorker = AdjustedWorker - released;
+        return released;
+    }
+
+    public CDouble AddDesigner(CDouble count)
+    {
+        if (count < 0)
+            return new CDouble();
+        AdjustedDesigner = AdjustedDesigner + count;
+        return count;
+    }
+
+    public CDouble RemoveDesigner(CDouble count)
+    {
+        CDouble released = count > AdjustedDesigner ? AdjustedDesigner : count;
+        AdjustedDesigner = AdjustedDesigner - released;
+        return released;
+    }
+
+    // ---- the 50 ms step ----
+
+    /// <summary>Produces and designs for <paramref name="ms"/>; with a car, its workers make one piece for it.</summary>
+    public void UpdateProgress(long ms, Car? car)
+    {
+        GameState? state = App.State;
+        if (state == null)
+            return;
+        CDouble workers = car != null ? car.AdjustedWorker : AdjustedWorker;
+        if (Description.Length == 0)
+            UpdateDescription(null, workers);
+        UpdateDesignProgress(ms);
+        if (workers < 1)
+            return;
+
+        if (ProductionProgress == 0)
+        {
+            CDouble cost = ProductionCostValue(car);
+            bool noRoom = car == null && state.Buildings.FreePartsCapacity() <= 0;
+            if (noRoom || state.Balance.Money < cost)
+            {
+                if (noRoom)
+                    Description = Desc + "\nNot enough capacity to produce another " + Name + "!";
+                if (state.Balance.GetMoneyAvailable() < cost)
+                    Description = Desc + "\nNot enough money to produce another " + Name + "!";
+                return;
+            }
+            state.Balance.SpendMoney(cost, BalanceCategory.car_parts);
+        }
+
+        CDouble speed = state.Staff.Worker.WorkSpeed(workers, null) / 1000;
+        if (car != null && car.IsInitialCar)
+            speed = speed * 2;
+        ProductionProgress = ProductionProgress + ms * speed;
+        UpdateDescription(speed, workers);
+        if (ProductionProgress >= ProductionDuration)
+        {
+            Count = Count + 1;
+            ProductionProgress = new CDouble();
+            UpdateDescription(speed, 1);
+        }
+    }
+
+    public void UpdateDesignProgress(long ms)
+    {
+        GameState? state = App.State;
+        if (state == null)
+            return;
+        CDouble designers = AdjustedDesigner;
+        if (DesignDescription.Length == 0)
+            UpdateDesignDescription(null);
+        if (designers < 1)
+            return;
+        if (StopAtLevel > 0 && StopAtLevel <= BlueprintLevel)
+        {
+            ReleaseDesigners(state);
+            return;
+        }
+        if (DesignProgress == 0)
+        {
+            CDouble cost = DesignCost;
+            if (state.Balance.GetMoneyAvailable() < cost)
+            {
+                DesignDescription = Desc + "\nNot enough money to create a blueprint of " + Name + "!";
+                return;
+            }
+            state.Balance.SpendMoney(cost, BalanceCategory.design);
+        }
+        CDouble speed = state.Staff.Designer.WorkSpeed(designers, null) / 1000;
+        DesignProgress = DesignProgress + ms * speed;
+        UpdateDesignDescription(speed);
+        if (DesignProgress < DesignDuration)
+            return;
+        BlueprintLevel = BlueprintLevel + 1;
+        DesignProgress = new CDouble();
+        if (state.GameSettings.DesignStopAfterFinish)
+            ReleaseDesigners(state);
+    }
+
+    private void ReleaseDesigners(GameState state)
+    {
+        state.Staff.RemoveDesigningStaff(AdjustedDesigner, this);
+        state.CheckBlueprintsWithDesigner();
+    }
+
+    /// <summary>Rebuilds the production text; <paramref name="workSpeed"/> in units per millisecond.</summary>
+    public void UpdateDescription(CDouble? workSpeed, CDouble? count)
+    {
+        bool idle = count is null || count < 1;
+        CDouble workers = idle ? new CDouble(1) : count!;
+        CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, null) / 1000;
+        if (!idle)
+            Description = Desc + "\nTime until finished: " + TimeText(ProductionDuration, speed, 50);
+        else
+            Description = Desc + "\nTime to produce: " + TimeText(ProductionDuration - ProductionProgress, speed, 50)
+                          + " (with " + workers.ToGuiText(CDouble.DoubleFormat.decimal2) + " worker)";
+    }
+
+    public void UpdateDesignDescription(CDouble? workSpeed)
+    {
+        CDouble designers = AdjustedDesigner;
+        bool idle = designers < 1;
+        if (idle)
+            designers = new CDouble(10);
+        CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, null) / 1000;
+        if (!idle)
+            DesignDescription = Desc + "\nTime until level up: " + TimeText(DesignDuration - DesignProgress, speed);
+        else
+            DesignDescription = Desc + "\nThe time needed for the next level with 10 designer would be: "
+                                + TimeText(DesignDuration, speed);
+    }
+
+    // ---- helpers shared with Car ----
+
+    /// <summary>The group of the live game, or a fresh one while no game exists.</summary>
+    internal static Staff StaffGroup(Staff.StaffType type)
+    {
+        Employees? staff = App.State?.Staff;
+        if (staff == null)
+            return new Staff(type);
+        return type switch
+        {
+            Staff.StaffType.seller => staff.Seller,
+            Staff.StaffType.researcher => staff.Researcher,
+            Staff.StaffType.designer => staff.Designer,
+            _ => staff.Worker,
+        };
+    }
+
+    /// <summary>Duration text of <paramref name="work"/> units at <paramref name="speed"/> units per ms; "∞" when nothing moves.</summary>
+    internal static string TimeText(CDouble work, CDouble speed, long floorMs = long.MinValue)
+    {
+        if (speed.Value == 0)
+            return "∞";
+        return DurationText(Math.Max(floorMs, (work / speed).ToLong()));
+    }
+
+    internal static string DurationText(long ms) => Conv.MsToGuiText(ms, true);
+}

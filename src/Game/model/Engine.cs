@@ -1,0 +1,65 @@
+namespace Wrenvale;
+
+public class Engine : CarPart
+{
+    public enum EngineType
+    {
+        gas = 0,
+        solar = 1,
+        electro = 2,
+        fusion = 3,
+    }
+
+    /// <summary>Efficiency as a fraction.</summary>
+    public CDouble Efficiency = new CDouble();
+    public CDouble HeatProduction = new CDouble();
+    public CDouble Power = new CDouble();
+    public CDouble Cylinder = new CDouble();
+    public EngineType TypeEnumEngine = EngineType.gas;
+
+    public Engine()
+    {
+        TypeEnum = CarPartType.Engine;
+        Name = "Engine";
+    }
+
+    public CDouble EfficiencyCarValue(Car? car) => EfficiencyFor(Efficiency, car);
+
+    public CDouble EfficiencyBlueprint => EfficiencyFor(Efficiency, null);
+
+    public CDouble HeatProductionCarValue(Car? car) => HeatFor(HeatProduction, car);
+
+    public CDouble HeatProductionBlueprint => HeatFor(HeatProduction, null);
+
+    /// <summary>Displacement in cc.</summary>
+    public CDouble CalcCCM() => Cylinder * (300 + Power / 10);
+
+    public CDouble CalcRPM(Car? car) => Power * 10 * (car == null ? EfficiencyBlueprint : EfficiencyCarValue(car));
+
+    public CDouble CalcHorsePower(Car? car)
+    {
+        CDouble horsePower = CalcCCM() * CalcRPM(car) / 100000;
+        // More cylinders give less than their share each.
+        if (Cylinder >= 2)
+            horsePower = horsePower / Cylinder * Math.Pow(Cylinder.Value, 0.7);
+        return horsePower;
+    }
+
+    public override string ToString() => Conv.CreateSeriazableB64String(nameof(Engine),
+        RecordValue.Nested(base.ToString()), Efficiency, HeatProduction, Power, Cylinder, (int)TypeEnumEngine);
+
+    public static new Engine FromString(string? base64String)
+    {
+        var part = new Engine();
+        if (string.IsNullOrEmpty(base64String))
+            return part;
+        var parts = Conv.StringPartsFromBase64(base64String, nameof(Engine));
+        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        part.Efficiency = Conv.PartToCDouble(ref parts);
+        part.HeatProduction = Conv.PartToCDouble(ref parts);
+        part.Power = Conv.PartToCDouble(ref parts);
+        part.Cylinder = Conv.PartToCDouble(ref parts);
+        part.TypeEnumEngine = (EngineType)Conv.PartToInt(ref parts);
+        return part;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Wrenvale;
+
+public class Tires : CarPart
+{
+    /// <summary>Kinds of tire; no kind has a name yet, the field is always 0.</summary>
+    public enum TireType
+    {
+    }
+
+    /// <summary>Grip as a fraction.</summary>
+    public CDouble Grip = new CDouble();
+    public CDouble HeatProduction = new CDouble();
+    public TireType TypeEnumTire = 0;
+
+    public Tires()
+    {
+        TypeEnum = CarPartType.Tires;
+        Name = "Tires";
+    }
+
+    public CDouble HeatProductionCarValue(Car? car) => HeatFor(HeatProduction, car);
+
+    public CDouble HeatProductionBlueprint => HeatFor(HeatProduction, null);
+
+    public override string ToString() => Conv.CreateSeriazableB64String(nameof(Tires),
+        RecordValue.Nested(base.ToString()), Grip, HeatProduction, (int)TypeEnumTire);
+
+    public static new Tires FromString(string? base64String)
+    {
+        var part = new Tires();
+        if (string.IsNullOrEmpty(base64String))
+            return part;
+        var parts = Conv.StringPartsFromBase64(base64String, nameof(Tires));
+        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        part.Grip = Conv.PartToCDouble(ref parts);
+        part.HeatProduction = Conv.PartToCDouble(ref parts);
+        part.TypeEnumTire = (TireType)Conv.PartToInt(ref parts);
+        return part;
+    }
+}
