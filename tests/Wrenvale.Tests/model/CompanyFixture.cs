@@ -45,6 +45,10 @@ public abstract class CompanyFixture : IDisposable
         return group;
     }
 
+    /// <summary>Equal as the game counts numbers equal: to 15 significant digits.</summary>
+    public static void Same(double expected, CDouble actual) =>
+        Assert.True(new CDouble(expected) == actual, $"expected {expected}, got {actual}");
+
     public virtual void Dispose()
     {
         App.State = null;
