@@ -1,3 +1,5 @@
+using Wrenvale.Framework.Hosting;
+
 namespace Wrenvale;
 
 /// <summary>Where the game runs; the desktop edition runs as <see cref="Android"/>.</summary>
@@ -17,14 +19,9 @@ public static partial class App
     private const float DesignWidth = 960f;
     private const float DesignHeight = 600f;
 
-    /// <summary>
-    /// Pixel size of the window, registered by the host. Until then the design size stands in, so the scale
-    /// factors are 1 and headless runs need no window.
-    /// </summary>
-    public static Func<(int Width, int Height)>? ScreenSizeSource;
-
-    public static float HeightMulti = ScreenSize().Height / DesignHeight;
-    public static float WidthMulti = ScreenSize().Width / DesignWidth;
+    // Before a host runs, the null host reports the design size, so the factors start at 1.
+    public static float HeightMulti = Host.Current.ScreenHeight / DesignHeight;
+    public static float WidthMulti = Host.Current.ScreenWidth / DesignWidth;
     public static int FONTSIZE_DEFAULT = 14;
 
     public const string GameName = "Wrenvale";
@@ -67,9 +64,8 @@ public static partial class App
     /// <summary>Re-reads the window size; a resize or rotation is picked up within one game step.</summary>
     public static void UpdateResolutionInfo()
     {
-        var (width, height) = ScreenSize();
-        HeightMulti = height / DesignHeight;
-        WidthMulti = width / DesignWidth;
+        HeightMulti = Host.Current.ScreenHeight / DesignHeight;
+        WidthMulti = Host.Current.ScreenWidth / DesignWidth;
         FONTSIZE_DEFAULT = (int)(14 * HeightMulti);
     }
 
@@ -80,7 +76,4 @@ public static partial class App
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void WireNumberTexts() =>
         CDouble.UseExponentNumbers = () => State?.GameSettings?.UseExponentNumbers ?? false;
-
-    private static (int Width, int Height) ScreenSize() =>
-        ScreenSizeSource?.Invoke() ?? ((int)DesignWidth, (int)DesignHeight);
 }

@@ -1,3 +1,5 @@
+using Wrenvale.Framework.Timing;
+
 namespace Wrenvale;
 
 /// <summary>
@@ -30,13 +32,8 @@ public partial class GuiBase
 
     public static string achievementText = "";
 
-    /// <summary>
-    /// The local wall clock in milliseconds (100 ns ticks since year 1, divided by 10000), registered by the
-    /// application. Unregistered it reads 0, which keeps headless runs deterministic.
-    /// </summary>
-    public static Func<long>? NoticeClock;
-
-    public static long NoticeClockMs() => NoticeClock?.Invoke() ?? 0;
+    /// <summary>The local wall clock in milliseconds since the start of year 1; toasts and popups time by it.</summary>
+    public static long NoticeClockMs() => Clock.LocalNow.Ticks / TimeSpan.TicksPerMillisecond;
 
     public static void ShowDialog(string header, string text, Action? leftButton, Action? rightButton,
         string leftText, string rightText)

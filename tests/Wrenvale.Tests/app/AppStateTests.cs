@@ -1,4 +1,6 @@
 using Wrenvale;
+using Wrenvale.Framework.Hosting;
+using Wrenvale.Framework.Timing;
 
 // Not "Wrenvale.Tests.App": a namespace of that name would hide the App class from every test.
 namespace Wrenvale.Tests.AppShell;
@@ -6,11 +8,11 @@ namespace Wrenvale.Tests.AppShell;
 [Collection("Global")]
 public class AppStateTests : IDisposable
 {
-    private readonly Func<(int Width, int Height)>? savedSource = App.ScreenSizeSource;
+    private readonly IHost savedHost = Host.Current;
 
     public void Dispose()
     {
-        App.ScreenSizeSource = savedSource;
+        Host.Current = savedHost;
         App.UpdateResolutionInfo();
         App.State = null;
     }
@@ -38,7 +40,7 @@ public class AppStateTests : IDisposable
     [InlineData(480, 300, 0.5f, 0.5f, 7)]
     public void Resolution_scales_the_design_space(int width, int height, float widthMulti, float heightMulti, int font)
     {
-        App.ScreenSizeSource = () => (width, height);
+        Host.Current = new HeadlessHost(new ManualClock()) { ScreenWidth = width, ScreenHeight = height };
         App.UpdateResolutionInfo();
         Assert.Equal(widthMulti, App.WidthMulti, 5);
         Assert.Equal(heightMulti, App.HeightMulti, 5);
@@ -48,7 +50,7 @@ public class AppStateTests : IDisposable
     [Fact]
     public void Without_a_window_the_design_size_stands_in()
     {
-        App.ScreenSizeSource = null;
+        Host.Current = NullHost.Instance;
         App.UpdateResolutionInfo();
         Assert.Equal(1f, App.WidthMulti);
         Assert.Equal(1f, App.HeightMulti);
@@ -78,6 +80,7 @@ public class AppStateTests : IDisposable
 /// The start values, read from a fresh copy of the game's assembly: the live one's statics may have been changed by
 /// any earlier test.
 /// </summary>
+[Collection("Global")]
 public class AppStateStartValueTests
 {
     [Fact]
@@ -90,8 +93,8 @@ public class AppStateStartValueTests
             var app = assembly.GetType("Wrenvale.App")!;
             object? Field(string name) => app.GetField(name)!.GetValue(null);
 
-            Assert.Equal(1f, Field("HeightMulti"));
-            Assert.Equal(1f, Field("WidthMulti"));
+            Assert.Equal(Host.Current.ScreenHeight / 600f, Field("HeightMulti"));
+            Assert.Equal(Host.Current.ScreenWidth / 960f, Field("WidthMulti"));
             Assert.Equal(14, Field("FONTSIZE_DEFAULT"));
             Assert.Equal("Pexaro", Field("CurrentPlatform")!.ToString());
             Assert.Null(Field("State"));

@@ -1,13 +1,27 @@
 using Wrenvale;
+using Wrenvale.Framework.Timing;
 
 namespace Wrenvale.Tests.Gui;
 
 [Collection("Global")]
 public class NoticesTests : IDisposable
 {
-    public NoticesTests() => Clear();
+    private readonly IClock savedClock = Clock.Source;
+    private readonly ManualClock clock = new(1_735_689_600_000);
 
-    public void Dispose() => Clear();
+    public NoticesTests()
+    {
+        Clear();
+        Clock.Source = clock;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        Clock.Source = savedClock;
+    }
+
+    private long NowMs => clock.LocalNow.Ticks / 10000;
 
     private static void Clear()
     {
@@ -21,7 +35,6 @@ public class NoticesTests : IDisposable
         GuiBase.achievementImage = null;
         GuiBase.achievementText = "";
         GuiBase.achievementShowTimer = 0;
-        GuiBase.NoticeClock = null;
     }
 
     [Fact]
@@ -56,15 +69,14 @@ public class NoticesTests : IDisposable
     [Fact]
     public void A_toast_restarts_its_time_and_stays_raised()
     {
-        long now = 1000;
-        GuiBase.NoticeClock = () => now;
+        var start = NowMs;
         GuiBase.ShowToast("You don't have enough car souls!");
         Assert.True(GuiBase.toastIsShowing);
-        Assert.Equal(1000, GuiBase.toasttimer);
-        now = 2500;
+        Assert.Equal(start, GuiBase.toasttimer);
+        clock.Advance(1500);
         GuiBase.ShowToast("Second");
         Assert.Equal("Second", GuiBase.toastTest);
-        Assert.Equal(2500, GuiBase.toasttimer);
+        Assert.Equal(start + 1500, GuiBase.toasttimer);
     }
 
     [Fact]
@@ -72,20 +84,17 @@ public class NoticesTests : IDisposable
     {
         var first = new Picture();
         var second = new Picture();
-        long now = 10;
-        GuiBase.NoticeClock = () => now;
         GuiBase.ShowAchievementReached("first", first);
-        now = 20;
+        clock.Advance(10);
         GuiBase.ShowAchievementReached("second", second);
         Assert.Same(second, GuiBase.achievementImage);
         Assert.Equal("second", GuiBase.achievementText);
-        Assert.Equal(20, GuiBase.achievementShowTimer);
+        Assert.Equal(NowMs, GuiBase.achievementShowTimer);
     }
 
     [Fact]
-    public void Without_a_registered_clock_the_notices_read_zero()
+    public void The_notice_clock_counts_milliseconds_since_year_one()
     {
-        GuiBase.ShowToast("x");
-        Assert.Equal(0, GuiBase.toasttimer);
+        Assert.Equal(new DateTime(2025, 1, 1).Ticks / 10000, GuiBase.NoticeClockMs());
     }
 }

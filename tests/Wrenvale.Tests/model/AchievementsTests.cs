@@ -1,10 +1,22 @@
 using Wrenvale;
+using Wrenvale.Framework.Timing;
 
 namespace Wrenvale.Tests.Model;
 
 /// <summary>A fresh live game, no notices raised, popups with a known picture.</summary>
 public abstract class LiveGameTest : IDisposable
 {
+    /// <summary>Every notice raised reads the clock once, so its reads count the popups.</summary>
+    protected sealed class CountingClock : IClock
+    {
+        public long Reads;
+        public long UtcNowMs => 0;
+        public DateTime LocalNow => new(++Reads * TimeSpan.TicksPerMillisecond);
+        public long MonotonicMs => 0;
+    }
+
+    protected readonly CountingClock Popups = new();
+    private readonly IClock savedClock = Clock.Source;
     protected readonly GameState State;
     protected static readonly Picture Reached = new();
     private readonly Picture? savedImage = Achievements.ImageReached1;
@@ -16,7 +28,7 @@ public abstract class LiveGameTest : IDisposable
         Achievements.ImageReached1 = Reached;
         GuiBase.achievementImage = null;
         GuiBase.achievementText = "";
-        GuiBase.NoticeClock = null;
+        Clock.Source = Popups;
     }
 
     public void Dispose()
@@ -25,7 +37,7 @@ public abstract class LiveGameTest : IDisposable
         Achievements.ImageReached1 = savedImage;
         GuiBase.achievementImage = null;
         GuiBase.achievementText = "";
-        GuiBase.NoticeClock = null;
+        Clock.Source = savedClock;
     }
 }
 
@@ -215,10 +227,6 @@ public class AchievementsTests : LiveGameTest
     [Fact]
     public void Every_tier_of_every_kind_is_granted_once_with_its_reward_and_a_popup()
     {
-        // Every raise reads the notice clock once, so the clock counts the popups.
-        long raised = 0;
-        GuiBase.NoticeClock = () => ++raised;
-
         var money = State.Balance.Money;
         var stats = State.Statistics;
         var expectedMoney = new CDouble(0);
@@ -268,7 +276,7 @@ public class AchievementsTests : LiveGameTest
         NumberAssert.Equal(expectedMoney, Earned(State, BalanceCategory.achievement));
         NumberAssert.Equal(new CDouble(130), stats.StatsCurrent.Achievements);
         NumberAssert.Equal(expectedImage, stats.StatsTotal.CompanyImage);
-        Assert.Equal(130, raised);
+        Assert.Equal(130, Popups.Reads);
         Assert.Equal(130, GuiBase.achievementShowTimer);
 
         // Checking again grants nothing more.
@@ -277,17 +285,15 @@ public class AchievementsTests : LiveGameTest
         A.CheckRacingLeague(9);
         A.CheckEarnings();
         NumberAssert.Equal(money + expectedMoney, State.Balance.Money);
-        Assert.Equal(130, raised);
+        Assert.Equal(130, Popups.Reads);
     }
 
     [Fact]
     public void One_popup_is_raised_per_granted_tier()
     {
-        long raised = 0;
-        GuiBase.NoticeClock = () => ++raised;
         var car = new Car { Name = "Top", FuelUsage100km = 99, Looks = 135 };
         A.CheckCarStats(car);
-        Assert.Equal(10, raised);
+        Assert.Equal(10, Popups.Reads);
         // All ten tiers in one call: the popup holds the last of them.
         Assert.StartsWith("Your car Top has an appearance of at least 135!", GuiBase.achievementText);
         Assert.Contains(new CDouble(1500000).ToDollar, GuiBase.achievementText);
