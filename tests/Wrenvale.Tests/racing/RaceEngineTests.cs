@@ -76,7 +76,7 @@ public class RaceEngineTests : IDisposable
         fixture.League.AllTeams[0].Driver1.AllResults.Add(new RaceResult());
         var cars = fixture.League.AllTeams[1];
         fixture.League.AllTeams[1] = Team.FromString(Conv.CreateSeriazableB64String("Team",
-            new List<object> { "Driverless", cars.Car1.ToString(), cars.Car2.ToString() }));
+            new List<RecordValue> { "Driverless", cars.Car1.ToString(), cars.Car2.ToString() }));
         var saved = RacingLeague.FromString(fixture.League.ToString());
         App.State!.Racing = saved;
 

@@ -153,25 +153,25 @@ public class RacingRecordTests
     [Fact]
     public void ShortRecordsReadMissingValuesAsReaderDefaults()
     {
-        var car = RacingCar.FromString(Conv.CreateSeriazableB64String("RacingCar", new List<object> { new CDouble(90) }));
+        var car = RacingCar.FromString(Conv.CreateSeriazableB64String("RacingCar", new List<RecordValue> { new CDouble(90) }));
         Assert.Equal(new CDouble(90), car.Speed);
         Assert.Equal(new CDouble(0), car.FuelReach);
         Assert.Equal("", car.Name);
         Assert.False(car.IsSet);
 
-        var driver = Driver.FromString(Conv.CreateSeriazableB64String("Driver", new List<object> { "Sam Copper", new CDouble(50) }));
+        var driver = Driver.FromString(Conv.CreateSeriazableB64String("Driver", new List<RecordValue> { "Sam Copper", new CDouble(50) }));
         Assert.Equal("Sam Copper", driver.Name);
         Assert.Equal(new CDouble(0), driver.Control);
         Assert.Empty(driver.AllResults);
         Assert.Equal(new CDouble(0), driver.FeeAtHire);
 
-        var team = Team.FromString(Conv.CreateSeriazableB64String("Team", new List<object> { "Icarus" }));
+        var team = Team.FromString(Conv.CreateSeriazableB64String("Team", new List<RecordValue> { "Icarus" }));
         Assert.Equal("Icarus", team.Name);
         Assert.Equal("", team.Driver1.Name);
         Assert.Equal(new CDouble(0), team.Car2.Speed);
         Assert.False(team.IsPlayer);
 
-        var league = RacingLeague.FromString(Conv.CreateSeriazableB64String("RacingLeague", new List<object> { "", new CDouble(2) }));
+        var league = RacingLeague.FromString(Conv.CreateSeriazableB64String("RacingLeague", new List<RecordValue> { "", new CDouble(2) }));
         Assert.Empty(league.AllTeams);
         Assert.Equal(new CDouble(2), league.Rank);
         Assert.Equal(new CDouble(0), league.CurrentRaceNumber);
