@@ -78,11 +78,11 @@ public class Achievements
     public void CheckCarsSold(Car? car)
     {
         if (car != null)
-            check(CarSold, a => a.CountNeeded <= car.TotalSales,
+            check(CarSold, a => measured(car.TotalSales, v => a.CountNeeded <= v),
                 a => "You sold " + a.CountNeeded + " of " + car.Name + YouReceived);
         var sold = App.State?.Statistics.StatsCurrent.TotalCarsSold;
         if (sold != null)
-            check(TotalCarsSold, a => a.CountNeeded <= sold,
+            check(TotalCarsSold, a => measured(sold, v => a.CountNeeded <= v),
                 a => "You sold " + a.CountNeeded + " cars in total" + YouReceived);
     }
 
@@ -105,7 +105,7 @@ public class Achievements
         }
         var different = App.State?.Statistics.StatsCurrent.DifferentCars;
         if (different != null)
-            check(DifferentCars, a => a.CountNeeded <= different,
+            check(DifferentCars, a => measured(different, v => a.CountNeeded <= v),
                 a => "You created at least " + a.CountNeeded + " different cars" + YouReceived);
         if (car != null)
         {
@@ -134,10 +134,10 @@ public class Achievements
         if (state == null)
             return;
         var bestYear = state.Statistics.StatsCurrent.HighestEarningsYear.Value;
-        check(EarningsOneYear, a => a.CountNeeded <= bestYear,
+        check(EarningsOneYear, a => measured(bestYear, v => a.CountNeeded <= v),
             a => "You earned " + a.CountNeeded.ToDollar + " within one year" + YouReceived);
         var total = state.Balance.TotalBalance.GetSumEarningsFromCars();
-        check(EarningsTotal, a => a.CountNeeded <= total,
+        check(EarningsTotal, a => measured(total, v => a.CountNeeded <= v),
             a => "You earned " + a.CountNeeded.ToDollar + " in total" + YouReceived);
     }
 
@@ -176,8 +176,10 @@ public class Achievements
         }
     }
 
-    // A car value that holds no number meets no tier.
-    private static bool measured(CDouble? value, Func<CDouble, bool> test) => value != null && test(value);
+    // A value that holds no number meets no tier. Not-a-number would otherwise meet every tier, since it compares
+    // neither greater nor equal.
+    private static bool measured(CDouble? value, Func<CDouble, bool> test) =>
+        value is not null && !double.IsNaN(value.Value) && test(value);
 
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(Achievements),

@@ -417,4 +417,51 @@ public class AchievementsTests : LiveGameTest
         A.CheckCarsSold(car);
         Assert.Equal(0, All(A).Sum(l => l.Count(a => a.Reached)));
     }
+
+    [Fact]
+    public void Not_a_number_meets_no_tier()
+    {
+        var car = new Car { TotalSales = double.NaN, Looks = double.NaN, FuelUsage100km = double.NaN,
+            Accel100kmh = double.NaN };
+        State.Statistics.StatsCurrent.DifferentCars = double.NaN;
+        State.Statistics.StatsCurrent.HighestEarningsYear = new NameValue { Value = double.NaN };
+        A.CheckCarsSold(car);
+        A.CheckCarStats(car);
+        A.CheckEarnings();
+        Assert.Equal(0, All(A).Sum(l => l.Count(a => a.Reached)));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(-5)]
+    public void Checks_never_fail_on_odd_car_values(double value)
+    {
+        var car = new Car
+        {
+            Name = null!, TotalSales = value, Looks = value, Quality = value, TankReach = value, HorsePower = value,
+            MaxSpeed = value, FuelUsage100km = value, Accel100kmh = value,
+        };
+        A.CheckCarsSold(car);
+        A.CheckCarStats(car);
+        A.CheckEarnings();
+        A.CheckRacingLeague(int.MinValue);
+        A.CheckRacingLeague(int.MaxValue);
+        Assert.All(A.RacingLeague, a => Assert.True(a.Reached));
+    }
+
+    [Fact]
+    public void Checks_without_a_live_game_grant_what_they_can_and_never_fail()
+    {
+        App.State = null;
+        var achievements = new Achievements();
+        achievements.Init();
+        achievements.CheckCarsSold(new Car { TotalSales = 250, FuelUsage100km = 99 });
+        achievements.CheckCarStats(new Car { Looks = 25, FuelUsage100km = 99 });
+        achievements.CheckEarnings();
+        Assert.True(achievements.CarSold[0].Reached);
+        Assert.True(achievements.Appearance[0].Reached);
+        NumberAssert.Equal(new CDouble(0), achievements.GetTimeWarpExtraCarSouls());
+    }
 }

@@ -115,4 +115,23 @@ public class AfkCarTests
         Assert.Equal(new AfkCar().ToString(), back.ToString());
         NumberAssert.Equal(new CDouble(10.01), back.Speed);
     }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("-1E+308")]
+    [InlineData("1E+308")]
+    [InlineData("junk")]
+    public void Driving_never_fails_on_odd_saved_values(string value)
+    {
+        var record = Conv.CreateSeriazableB64String("AfkCar", "Toy", value, value, value, value, value, value, value,
+            value, value);
+        var car = AfkCar.FromString(record);
+        for (var i = 0; i < 3; i++)
+            car.UpdateDuration(50);
+        car.UpdateDuration(long.MaxValue);
+        car.UpdateDuration(-50);
+        Assert.NotNull(car.ToString());
+    }
 }

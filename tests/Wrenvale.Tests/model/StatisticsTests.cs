@@ -291,4 +291,18 @@ public class StatisticsTests
         var record = Conv.CreateSeriazableB64String("AllStatistics", "not base64!", "");
         Assert.Throws<FormatException>(() => Statistics.AllStatistics.FromString(record));
     }
+
+    [Fact]
+    public void Short_all_statistics_record_reads_the_missing_sets_and_counters_as_new()
+    {
+        var current = new Statistics { TimePlayedMs = 77 };
+        var all = Statistics.AllStatistics.FromString(
+            Conv.CreateSeriazableB64String("AllStatistics", current.ToString()));
+        Assert.Equal(77, all.StatsCurrent.TimePlayedMs);
+        Assert.Equal(new Statistics().ToString(), all.StatsTotal.ToString());
+        NumberAssert.Equal(new CDouble(0), all.TimeWarps);
+        NumberAssert.Equal(new CDouble(0), all.HighestYearReached);
+        Assert.Empty(all.ReachedAndroidAchievements);
+        Assert.NotSame(all.StatsCurrent, all.StatsTotal);
+    }
 }
