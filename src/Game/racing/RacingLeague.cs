@@ -58,8 +58,8 @@ public partial class RacingLeague
     /// </summary>
     public List<Driver> HireableDrivers = Driver.CreateHireableDrivers();
 
-    /// <summary>Set by the racing screen so that a new season resets it; the model stays headless without it.</summary>
-    public static Action? ScreenInit { get; set; }
+    /// <summary>Called when a season starts; the racing screen registers itself here to reset its view.</summary>
+    public static Action? SeasonStarted;
 
     public const int RacesPerSeason = 16;
     public const int RaceIntervalMs = 600000;
@@ -117,7 +117,7 @@ public partial class RacingLeague
             return;
         }
 
-        ScreenInit?.Invoke();
+        SeasonStarted?.Invoke();
         CurrentRaceNumber = 0;
         playerTeam.Driver1.AllResults = new List<RaceResult>();
         playerTeam.Driver1.Points = 0;

@@ -3,14 +3,8 @@ using Wrenvale.Framework.Random;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class DriverAndTeamTests : IDisposable
+public class DriverAndTeamTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-
-    public DriverAndTeamTests() => App.CurrentYearMultiSalary = 1;
-
-    public void Dispose() => Rng.Source = savedSource;
-
     private static Driver Pool(string name) => Driver.CreateHireableDrivers().Single(d => d.Name == name);
 
     [Theory]

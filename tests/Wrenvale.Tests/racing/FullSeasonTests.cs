@@ -4,17 +4,8 @@ using Wrenvale.Tests.Fixtures;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class FullSeasonTests : IDisposable
+public class FullSeasonTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-    private readonly GameState? savedState = App.State;
-
-    public void Dispose()
-    {
-        Rng.Source = savedSource;
-        App.State = savedState;
-    }
-
     [Fact]
     public void SixteenRacesEndTheSeason()
     {
@@ -72,5 +63,25 @@ public class FullSeasonTests : IDisposable
 
         Assert.Equal(text, back.ToString());
         Assert.Equal(season.League.TeamRankings().Select(r => r.Name), back.TeamRankings().Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(16)]
+    public void GameSaveKeepsTheSeasonAtAnyRace(int races)
+    {
+        var season = RacingSeasonFixture.Registered();
+        for (var race = 0; race < races; race++)
+        {
+            season.State.CurrentMonth = 3 + race / 2;
+            season.League.CalculateRace(false);
+        }
+        var text = season.League.ToString();
+
+        var loaded = GameState.FromString(season.State.ToString());
+
+        Assert.Equal(text, loaded.Racing.ToString());
+        Assert.NotSame(season.League.HireableDrivers, loaded.Racing.HireableDrivers);
     }
 }

@@ -3,14 +3,8 @@ using Wrenvale.Framework.Random;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class GeneratorTests : IDisposable
+public class GeneratorTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-
-    public GeneratorTests() => App.CurrentYearMultiSalary = 1;
-
-    public void Dispose() => Rng.Source = savedSource;
-
     [Theory]
     [InlineData(0, 0, 15, -1, 15, 200)]
     [InlineData(3, 2, 62, -1, 32, 230)]

@@ -4,17 +4,8 @@ using Wrenvale.Tests.Fixtures;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class RaceEngineTests : IDisposable
+public class RaceEngineTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-    private readonly GameState? savedState = App.State;
-
-    public void Dispose()
-    {
-        Rng.Source = savedSource;
-        App.State = savedState;
-    }
-
     private static string Track(RacingLeague l) =>
         $"{l.NextRaceLapCount} {l.NextRaceDistance} {l.NextRaceDifficulty} {l.NextRaceCornerCount}";
 
@@ -85,6 +76,26 @@ public class RaceEngineTests : IDisposable
         Assert.Equal(new CDouble(-2), saved.CurrentRaceNumber);
         Assert.Single(saved.AllTeams[0].Driver1.AllResults);
         Assert.Single(saved.AllTeams[1].Driver2.AllResults);
+    }
+
+    [Fact]
+    public void SavedLeagueWithoutAPlayerTeamRacesItsSeasonSilently()
+    {
+        var fixture = RacingSeasonFixture.Registered();
+        fixture.League.AllTeams.RemoveAt(9);
+        var saved = RacingLeague.FromString(fixture.League.ToString());
+        App.State!.Racing = saved;
+
+        for (var race = 0; race < 16; race++)
+        {
+            App.State.CurrentMonth = 3 + race / 2;
+            Assert.Equal("", saved.CalculateRace(false));
+        }
+
+        Assert.Equal(new CDouble(16), saved.CurrentRaceNumber);
+        Assert.Equal(49 * 16, saved.AllTeams.Sum(t => t.Points.ToInt(true)));
+        Assert.Equal("", saved.EndSaisonInfo);
+        Assert.Equal(0, saved.PlayerRank);
     }
 
     [Fact]

@@ -5,20 +5,8 @@ using Wrenvale.Tests.Fixtures;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class SeasonClockTests : IDisposable
+public class SeasonClockTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-    private readonly ILogSink savedSink = Log.Sink;
-    private readonly GameState? savedState = App.State;
-
-    public void Dispose()
-    {
-        Rng.Source = savedSource;
-        Log.Sink = savedSink;
-        App.State = savedState;
-        RacingLeague.ScreenInit = null;
-    }
-
     [Theory]
     [InlineData(false, 0, 1, false)]
     [InlineData(false, 0, 2, false)]
@@ -151,7 +139,7 @@ public class SeasonClockTests : IDisposable
         var fixture = RacingSeasonFixture.FullSeason();
         var league = fixture.League;
         var screenInits = 0;
-        RacingLeague.ScreenInit = () => screenInits++;
+        RacingLeague.SeasonStarted = () => screenInits++;
         var player = fixture.Player;
         var oldOpponent = league.AllTeams[0];
         league.Rank = 2;

@@ -3,21 +3,11 @@ using Wrenvale.Framework.Random;
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]
-public class StandingsTests : IDisposable
+public class StandingsTests : RestoresGlobals
 {
-    private readonly IRandomSource savedSource = Rng.Source;
-    private readonly GameState? savedState = App.State;
-
     public StandingsTests()
     {
-        App.CurrentYearMultiSalary = 1;
         App.State = new GameState { CurrentMonth = 10 };
-    }
-
-    public void Dispose()
-    {
-        Rng.Source = savedSource;
-        App.State = savedState;
     }
 
     private static Driver DriverWith(string name, params int[] points)
