@@ -1,3 +1,4 @@
+using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Timing;
 
 namespace Wrenvale;
@@ -28,7 +29,7 @@ public partial class GuiBase
     public static long achievementShowTimer;
 
     /// <summary>The popup's picture; null means no popup.</summary>
-    public static Picture? achievementImage;
+    public static GuiTexture? achievementImage;
 
     public static string achievementText = "";
 
@@ -65,7 +66,7 @@ public partial class GuiBase
         toasttimer = NoticeClockMs();
     }
 
-    public static void ShowAchievementReached(string text, Picture? image)
+    public static void ShowAchievementReached(string text, GuiTexture? image)
     {
         achievementImage = image;
         achievementText = text;

@@ -1,3 +1,5 @@
+using Wrenvale.Framework.Gui;
+
 namespace Wrenvale;
 
 /// <summary>
@@ -25,9 +27,9 @@ public class Achievements
     public CDouble AchievementPoints = new();
 
     /// <summary>Loaded by the achievements screen; every popup shows <see cref="ImageReached1"/>.</summary>
-    public static Picture? ImageReached1;
+    public static GuiTexture? ImageReached1;
 
-    public static Picture? ImageNotReached1;
+    public static GuiTexture? ImageNotReached1;
 
     private const string YouReceived = "!\nYou received: ";
 

@@ -1,3 +1,4 @@
+using Wrenvale.Framework.Gui;
 using Wrenvale;
 using Wrenvale.Framework.Timing;
 
@@ -82,8 +83,8 @@ public class NoticesTests : IDisposable
     [Fact]
     public void A_second_popup_before_drawing_replaces_the_first()
     {
-        var first = new Picture();
-        var second = new Picture();
+        var first = new GuiTexture("test", 1, 1);
+        var second = new GuiTexture("test", 1, 1);
         GuiBase.ShowAchievementReached("first", first);
         clock.Advance(10);
         GuiBase.ShowAchievementReached("second", second);

@@ -1,3 +1,4 @@
+using Wrenvale.Framework.Gui;
 using Wrenvale;
 using Wrenvale.Framework.Timing;
 
@@ -18,8 +19,8 @@ public abstract class LiveGameTest : IDisposable
     protected readonly CountingClock Popups = new();
     private readonly IClock savedClock = Clock.Source;
     protected readonly GameState State;
-    protected static readonly Picture Reached = new();
-    private readonly Picture? savedImage = Achievements.ImageReached1;
+    protected static readonly GuiTexture Reached = new("Gui/car1", 1, 1);
+    private readonly GuiTexture? savedImage = Achievements.ImageReached1;
 
     protected LiveGameTest()
     {

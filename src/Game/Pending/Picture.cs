@@ -1,6 +1,0 @@
-// Stand-in until the real class lands.
-namespace Wrenvale;
-
-public class Picture
-{
-}
