@@ -89,6 +89,12 @@ public partial class Car
         CDouble speed = state.Staff.Worker.WorkSpeed(AdjustedWorker, this) / 1000;
         if (IsInitialCar)
             speed = speed * 2;
+        // Workers who do no work would take parts and pay the assembly again in every step.
+        if (speed <= 0)
+        {
+            UpdateDescription(speed);
+            return;
+        }
         if (ProductionProgress == 0)
         {
             UpdateDescription(speed);
@@ -196,6 +202,12 @@ public partial class Car
             UpdateDesignDescription(null);
         if (designers < 1)
             return;
+        CDouble speed = state.Staff.Designer.WorkSpeed(designers, this) / 1000;
+        if (speed <= 0)
+        {
+            UpdateDesignDescription(speed);
+            return;
+        }
         if (DesignProgress == 0)
         {
             CDouble cost = CarProductionCost * 40;
@@ -206,7 +218,6 @@ public partial class Car
             }
             state.Balance.SpendMoney(cost, BalanceCategory.design);
         }
-        CDouble speed = state.Staff.Designer.WorkSpeed(designers, this) / 1000;
         DesignProgress = DesignProgress + ms * speed;
         UpdateDesignDescription(speed);
         if (DesignProgress < ProductionDuration * 30)

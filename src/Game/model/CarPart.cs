@@ -273,6 +273,16 @@ public class CarPart
         if (workers < 1)
             return;
 
+        CDouble speed = state.Staff.Worker.WorkSpeed(workers, null) / 1000;
+        if (car != null && car.IsInitialCar)
+            speed = speed * 2;
+        // Staff who do no work (pay cut to nothing) would start, and pay for, a new piece in every step.
+        if (speed <= 0)
+        {
+            UpdateDescription(speed, workers);
+            return;
+        }
+
         if (ProductionProgress == 0)
         {
             CDouble cost = ProductionCostValue(car);
@@ -288,9 +298,6 @@ public class CarPart
             state.Balance.SpendMoney(cost, BalanceCategory.car_parts);
         }
 
-        CDouble speed = state.Staff.Worker.WorkSpeed(workers, null) / 1000;
-        if (car != null && car.IsInitialCar)
-            speed = speed * 2;
         ProductionProgress = ProductionProgress + ms * speed;
         UpdateDescription(speed, workers);
         if (ProductionProgress >= ProductionDuration)
@@ -316,6 +323,12 @@ public class CarPart
             ReleaseDesigners(state);
             return;
         }
+        CDouble speed = state.Staff.Designer.WorkSpeed(designers, null) / 1000;
+        if (speed <= 0)
+        {
+            UpdateDesignDescription(speed);
+            return;
+        }
         if (DesignProgress == 0)
         {
             CDouble cost = DesignCost;
@@ -326,7 +339,6 @@ public class CarPart
             }
             state.Balance.SpendMoney(cost, BalanceCategory.design);
         }
-        CDouble speed = state.Staff.Designer.WorkSpeed(designers, null) / 1000;
         DesignProgress = DesignProgress + ms * speed;
         UpdateDesignDescription(speed);
         if (DesignProgress < DesignDuration)
