@@ -153,6 +153,21 @@ public class RacingRecordTests
     [Fact]
     public void ShortRecordsReadMissingValuesAsReaderDefaults()
     {
+        var result = RaceResult.FromString(Conv.CreateSeriazableB64String("RaceResult", new List<RecordValue> { new CDouble(812) }));
+        Assert.Equal(new CDouble(812), result.TimeNeeded);
+        Assert.Equal(new CDouble(0), result.Points);
+        Assert.False(result.RaceFinished);
+
+        var tactic = RaceTactic.FromString(Conv.CreateSeriazableB64String("RaceTactic", new List<RecordValue> { 2 }));
+        Assert.Equal(DriverAdvantage.second, tactic.DriverAdvType);
+        Assert.Equal(DrivingStyle.normal, tactic.DrivingStyleType);
+        Assert.Equal(new CDouble(0), tactic.FuelStopCount);
+
+        var sponsor = Sponsor.FromString(Conv.CreateSeriazableB64String("Sponsor", new List<RecordValue> { "Vimo" }));
+        Assert.Equal("Vimo", sponsor.Name);
+        Assert.Equal(new CDouble(0), sponsor.MoneyEachRace);
+        Assert.Equal(new CDouble(0), sponsor.DurationInRaces);
+
         var car = RacingCar.FromString(Conv.CreateSeriazableB64String("RacingCar", new List<RecordValue> { new CDouble(90) }));
         Assert.Equal(new CDouble(90), car.Speed);
         Assert.Equal(new CDouble(0), car.FuelReach);
