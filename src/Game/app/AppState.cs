@@ -64,8 +64,12 @@ public static partial class App
     /// <summary>Re-reads the window size; a resize or rotation is picked up within one game step.</summary>
     public static void UpdateResolutionInfo()
     {
-        HeightMulti = Host.Current.ScreenHeight / DesignHeight;
-        WidthMulti = Host.Current.ScreenWidth / DesignWidth;
+        int width = Host.Current.ScreenWidth, height = Host.Current.ScreenHeight;
+        // A minimised window reports no size; keep the last scale rather than shrink every control to nothing.
+        if (width <= 0 || height <= 0)
+            return;
+        HeightMulti = height / DesignHeight;
+        WidthMulti = width / DesignWidth;
         FONTSIZE_DEFAULT = (int)(14 * HeightMulti);
     }
 

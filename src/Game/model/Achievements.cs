@@ -83,9 +83,8 @@ public class Achievements
             check(CarSold, a => measured(car.TotalSales, v => a.CountNeeded <= v),
                 a => "You sold " + a.CountNeeded + " of " + car.Name + YouReceived);
         var sold = App.State?.Statistics.StatsCurrent.TotalCarsSold;
-        if (sold != null)
-            check(TotalCarsSold, a => measured(sold, v => a.CountNeeded <= v),
-                a => "You sold " + a.CountNeeded + " cars in total" + YouReceived);
+        check(TotalCarsSold, a => measured(sold, v => a.CountNeeded <= v),
+            a => "You sold " + a.CountNeeded + " cars in total" + YouReceived);
     }
 
     /// <summary>When a car prototype is finished.</summary>
@@ -106,9 +105,8 @@ public class Achievements
                      YouReceived);
         }
         var different = App.State?.Statistics.StatsCurrent.DifferentCars;
-        if (different != null)
-            check(DifferentCars, a => measured(different, v => a.CountNeeded <= v),
-                a => "You created at least " + a.CountNeeded + " different cars" + YouReceived);
+        check(DifferentCars, a => measured(different, v => a.CountNeeded <= v),
+            a => "You created at least " + a.CountNeeded + " different cars" + YouReceived);
         if (car != null)
         {
             // A usage of 0 meets every tier.

@@ -47,6 +47,21 @@ public class AppStateTests : IDisposable
         Assert.Equal(font, App.FONTSIZE_DEFAULT);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1920, 0)]
+    [InlineData(0, 1080)]
+    public void A_window_of_no_size_keeps_the_last_scale(int width, int height)
+    {
+        Host.Current = new HeadlessHost(new ManualClock()) { ScreenWidth = 1920, ScreenHeight = 1080 };
+        App.UpdateResolutionInfo();
+        Host.Current = new HeadlessHost(new ManualClock()) { ScreenWidth = width, ScreenHeight = height };
+        App.UpdateResolutionInfo();
+        Assert.Equal(2f, App.WidthMulti, 5);
+        Assert.Equal(1.8f, App.HeightMulti, 5);
+        Assert.Equal(25, App.FONTSIZE_DEFAULT);
+    }
+
     [Fact]
     public void Without_a_window_the_design_size_stands_in()
     {
