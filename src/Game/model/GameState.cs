@@ -313,16 +313,6 @@ public partial class GameState
         state.AutoAdjustPrice = Conv.PartToBool(ref parts);
         state.AutoAdjustCarOnly = Conv.PartToBool(ref parts);
 
-        foreach (var car in state.AllCars)
-        {
-            car.CalculateSpecs(state);
-            car.InitAllCarParts(state);
-            if (car.Seats < 1)
-                car.Seats = 1;
-        }
-
-        state.Statistics.AddCompanyImage(carriedCompanyImage);
-
         state.AdPoints = Conv.PartToCDouble(ref parts);
         state.HighestCarPointsEconomy = Conv.PartToCDouble(ref parts);
         state.HighestCarPointsFamily = Conv.PartToCDouble(ref parts);
@@ -334,6 +324,18 @@ public partial class GameState
         state.CurrentQualityStandardLuxury = Check.MinMax(Conv.PartToCDouble(ref parts), 50, 1_000_000);
         state.AndroidId = Conv.PartToString(ref parts);
         state.TimeStampGameClosedOfflineMS = Conv.PartToLong(ref parts);
+
+        // The cars are computed once every value is read, so their sell times are measured against the best
+        // cars of every type and not against the empty bests of a half-read game.
+        foreach (var car in state.AllCars)
+        {
+            car.CalculateSpecs(state);
+            car.InitAllCarParts(state);
+            if (car.Seats < 1)
+                car.Seats = 1;
+        }
+
+        state.Statistics.AddCompanyImage(carriedCompanyImage);
         return state;
     }
 
@@ -358,17 +360,40 @@ public partial class GameState
     /// <summary>Older saves hold a single statistics record here; it becomes both this run's and the all-time set.</summary>
     private static Statistics.AllStatistics readStatistics(string record)
     {
+        if (!isSingleStatisticsRecord(record))
+        {
+            try
+            {
+                return Wrenvale.Statistics.AllStatistics.FromString(record);
+            }
+            catch (FormatException)
+            {
+                // Not a pair of records after all: read it as the older single record below.
+            }
+        }
+        return new Statistics.AllStatistics
+        {
+            StatsCurrent = Wrenvale.Statistics.FromString(record),
+            StatsTotal = Wrenvale.Statistics.FromString(record),
+        };
+    }
+
+    /// <summary>
+    /// A single statistics record begins with the milliseconds played, a plain number, where the pair record
+    /// begins with a nested record. A number such as 1234 is valid Base64 too, so failing to decode is not proof
+    /// enough.
+    /// </summary>
+    private static bool isSingleStatisticsRecord(string record)
+    {
         try
         {
-            return Wrenvale.Statistics.AllStatistics.FromString(record);
+            var parts = Conv.StringPartsFromBase64(record, nameof(Statistics));
+            var first = Conv.PartToString(ref parts);
+            return first.Length > 0 && first.All(char.IsAsciiDigit);
         }
         catch (FormatException)
         {
-            return new Statistics.AllStatistics
-            {
-                StatsCurrent = Wrenvale.Statistics.FromString(record),
-                StatsTotal = Wrenvale.Statistics.FromString(record),
-            };
+            return false;
         }
     }
 
