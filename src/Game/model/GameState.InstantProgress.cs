@@ -149,7 +149,8 @@ public partial class GameState
         }
 
         CDouble produced = 0;
-        if (car.AdjustedWorker > 0 && canBuildCars(car))
+        // A model whose part slots do not all link to a blueprint has nothing to build cars from.
+        if (car.AdjustedWorker > 0 && car.HasAllCarParts)
         {
             var carTime = car.TotalProductionTimeMS(car.AdjustedWorker);
             if (carTime > 0)
@@ -199,10 +200,6 @@ public partial class GameState
             sellInBulk(car, soldN);
     }
 
-    /// <summary>A model with a part slot that links to no blueprint has nothing to build cars from.</summary>
-    private static bool canBuildCars(Car car) =>
-        car.AllCarParts.Count == 8 && car.AllCarParts.All(part => part != null);
-
     private void sellInBulk(Car car, CDouble soldN)
     {
         if (car.TotalSales == 0)
@@ -241,15 +238,7 @@ public partial class GameState
             PortalStats.SubmitStat("MostCarsSold", car.TotalSales.ToInt(true), false);
         PortalStats.SubmitStat("TotalCarsSold", Statistics.StatsTotal.TotalCarsSold.ToInt(true), false);
 
-        var unit = 1.3 * (car.CarChassis.ProductionCostValue(car)
-                          + 4 * car.CarTires.ProductionCostValue(car)
-                          + 4 * car.CarBrakes.ProductionCostValue(car)
-                          + car.CarEngine.ProductionCostValue(car)
-                          + car.CarTank.ProductionCostValue(car)
-                          + car.CarElectronics.ProductionCostValue(car)
-                          + car.CarCooler.ProductionCostValue(car)
-                          + car.CarBody.ProductionCostValue(car));
-        car.TotalProductionCost += soldN * unit;
+        car.TotalProductionCost += soldN * car.FullProductionCost();
         car.TotalProfit = car.Turnover - car.TotalProductionCost;
         Statistics.SetHighestProfit(new NameValue { Name = car.Name, Value = car.TotalProfit });
 

@@ -130,7 +130,8 @@ public class EventsTests : CompanyFixture
     [InlineData(0.2, 21, true)]
     [InlineData(0.2, 20, false)]
     [InlineData(0.2, 99, true)]
-    [InlineData(0.995, 99, true)]
+    [InlineData(0.985, 99, true)]
+    [InlineData(0.995, 99, false)]
     public void Brakes_fail_when_the_draw_is_above_the_braking_efficiency(double braking, int roll, bool fires)
     {
         var car = addCar("Sledge", braking: braking);
