@@ -90,13 +90,13 @@ public static partial class App
         bool known;
         if (CurrentPlatform == Platform.Pexaro && Pexaro.APILoaded)
         {
-            State.PexaUserId = Pexaro.UserId;
-            State.PexaUserName = Pexaro.Username;
+            State!.PexaUserId = Pexaro.UserId;
+            State!.PexaUserName = Pexaro.Username;
             known = true;
         }
         else
         {
-            known = !string.IsNullOrEmpty(State.PexaUserId);
+            known = !string.IsNullOrEmpty(State!.PexaUserId);
         }
         if (!known) return;
         GetOnlineSave = false;
@@ -107,7 +107,7 @@ public static partial class App
     public static string SaveGameState()
     {
         if (OfflineStatsChecked) StampClosed();
-        return Storage.SaveGameState(State, Storage.AutoSave);
+        return Storage.SaveGameState(State!, Storage.AutoSave);
     }
 
     /// <summary>
@@ -116,7 +116,7 @@ public static partial class App
     /// </summary>
     internal static void StampClosed()
     {
-        if (ServerTime > 0) State.TimeStampGameClosed = ServerTime;
+        if (ServerTime > 0) State!.TimeStampGameClosed = ServerTime;
     }
 
     public static void OpenWebsite(string url)
@@ -131,7 +131,7 @@ public static partial class App
     public static bool CheckForUserId()
     {
         if (!Pexaro.APILoaded || Pexaro.IsGuest) return true;
-        if (Pexaro.UserId == State.PexaUserId) return true;
+        if (Pexaro.UserId == State!.PexaUserId) return true;
         UserIdIsCorrect = false;
         return false;
     }
@@ -150,23 +150,23 @@ public static partial class App
         }
         else
         {
-            if (ServerTime == 0 || State.TimeStampGameClosed == 0) return;
-            away = timeSecondsNow - State.TimeStampGameClosed;
+            if (ServerTime == 0 || State!.TimeStampGameClosed == 0) return;
+            away = timeSecondsNow - State!.TimeStampGameClosed;
         }
         Log.Debug("TimeOffline: " + away);
         if (away <= 0) return;
 
-        State.Statistics.AddTimeOfflineSec(away);
-        State.AfkTime = State.AfkTime + away * 1000.0;
-        var intervalMs = State.CarSoulUpgrades.TimeToNextProgressPoint.Value * 1000.0;
-        var points = (long)Math.Min(int.MaxValue, Math.Truncate(State.AfkTime.Value / intervalMs));
+        State!.Statistics.AddTimeOfflineSec(away);
+        State!.AfkTime = State!.AfkTime + away * 1000.0;
+        var intervalMs = State!.CarSoulUpgrades.TimeToNextProgressPoint.Value * 1000.0;
+        var points = (long)Math.Min(int.MaxValue, Math.Truncate(State!.AfkTime.Value / intervalMs));
         // The part of the time away that has not yet earned a point waits for the next catch-up. The
         // remainder is taken in 64 bits, so a very long time away keeps its true remainder.
-        var afkMs = (long)Math.Round(State.AfkTime.Value, MidpointRounding.ToEven);
-        State.AfkTime = new CDouble(afkMs % (long)Math.Round(intervalMs));
+        var afkMs = (long)Math.Round(State!.AfkTime.Value, MidpointRounding.ToEven);
+        State!.AfkTime = new CDouble(afkMs % (long)Math.Round(intervalMs));
 
-        var premium = State.PremiumBoni;
-        var max = State.CarSoulUpgrades.MaxProgressPoints;
+        var premium = State!.PremiumBoni;
+        var max = State!.CarSoulUpgrades.MaxProgressPoints;
         CDouble gained = points;
         if (gained + premium.ProgressPoints > max) gained = max - premium.ProgressPoints;
         premium.ProgressPoints = premium.ProgressPoints + gained;

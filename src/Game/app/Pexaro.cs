@@ -113,7 +113,7 @@ public class Pexaro
 
     private static void AfterUserKnown()
     {
-        if (App.State == null || App.State.Statistics.StatsTotal.TotalCarsSold == 0) App.Init();
+        if (App.State == null || App.State!.Statistics.StatsTotal.TotalCarsSold == 0) App.Init();
         App.ConnectToPexaro();
     }
 
@@ -132,7 +132,7 @@ public class Pexaro
     public static void SetAdCompleted()
     {
         App.AdOpened = false;
-        App.State.AdPoints = App.State.AdPoints + 1;
+        App.State!.AdPoints = App.State!.AdPoints + 1;
         GuiBase.ShowToast("Thank you, you received 1 Ad point!");
     }
 
@@ -152,13 +152,13 @@ public static partial class App
         Pexaro.SubmitStat("initialized", 1, true);
         Pexaro.InitAdEventListener();
         if (Pexaro.IsGuest) return;
-        if (string.IsNullOrEmpty(State.PexaUserId) || string.IsNullOrEmpty(State.PexaUserName) || State.PexaUserName == "Guest")
+        if (string.IsNullOrEmpty(State!.PexaUserId) || string.IsNullOrEmpty(State!.PexaUserName) || State!.PexaUserName == "Guest")
         {
-            State.PexaUserName = Pexaro.Username;
-            State.PexaUserId = Pexaro.UserId;
+            State!.PexaUserName = Pexaro.Username;
+            State!.PexaUserId = Pexaro.UserId;
         }
         if (!CheckForUserId()) return;
-        var total = State.Statistics.StatsTotal;
+        var total = State!.Statistics.StatsTotal;
         Submit("HighestEarningsYear", total.HighestEarningsYear.Value / 1000);
         Submit("MostCarsSold", total.MostCarsSold.Value);
         Submit("TotalCarsSold", total.TotalCarsSold);
@@ -168,7 +168,7 @@ public static partial class App
         Submit("FastestCar", total.FastestCar.Value);
         Submit("HighestReach", total.HighestReach.Value);
         Submit("DifferentCars", total.DifferentCars);
-        Submit("HighestYear", State.CurrentYear);
+        Submit("HighestYear", State!.CurrentYear);
         Submit("MostCarSoulsSpent", total.CarSoulsUsed);
         Submit("HighestRacingLeague", total.HighestRacingLeagueWon);
     }
@@ -178,5 +178,19 @@ public static partial class App
         var rounded = Math.Round(value.Value, MidpointRounding.ToEven);
         var clamped = rounded >= int.MaxValue ? int.MaxValue : rounded <= int.MinValue ? int.MinValue : (int)rounded;
         Pexaro.SubmitStat(statistic, clamped, false);
+    }
+}
+
+internal static class ServiceWiring
+{
+    /// <summary>
+    /// The model reports its statistics through its own hook, and notices read their own clock; here both
+    /// are pointed at the bridge and the framework's local clock, before any game code runs.
+    /// </summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Wire()
+    {
+        PortalStats.Sink = Pexaro.SubmitStat;
+        GuiBase.NoticeClock = () => Wrenvale.Framework.Timing.Clock.LocalNow.Ticks / 10000;
     }
 }

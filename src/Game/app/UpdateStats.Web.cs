@@ -201,7 +201,7 @@ public partial class UpdateStats
 
     private static void TakeOnlineLoad(OnlineRequest request, string replyText)
     {
-        var live = App.State;
+        var live = App.State!;
         var parts = replyText.Split(';');
         GameState? loaded = null;
         long offline = 0;
@@ -246,7 +246,7 @@ public partial class UpdateStats
     /// <summary>Asks the service for a code under which it hands this save to another device.</summary>
     public IEnumerator GetConvertCode()
     {
-        var state = App.State;
+        var state = App.State!;
         if (state.PexaIdLong == 0 && string.IsNullOrEmpty(state.AndroidId))
         {
             GuiBase.ShowToast("You need to be logged in to be able to connect saves!");
@@ -275,7 +275,7 @@ public partial class UpdateStats
     public IEnumerator CheckConvertCodeGetOnlineSave(long code)
     {
         if (code <= 1_550_000_000) yield break;
-        var state = App.State;
+        var state = App.State!;
         var fields = new List<KeyValuePair<string, string>>
         {
             new("GameCode", GameCode2),
@@ -314,7 +314,7 @@ public partial class UpdateStats
             GuiBase.ShowToast("The connected save could not be read. Your game stays as it is.");
             yield break;
         }
-        var live = App.State;
+        var live = App.State!;
         if (live.PexaIdLong > 0)
         {
             loaded.PexaUserId = live.PexaUserId;

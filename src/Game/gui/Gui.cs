@@ -1,0 +1,186 @@
+using System.Collections;
+using Wrenvale.Framework.Diagnostics;
+using Wrenvale.Framework.Hosting;
+using Wrenvale.Framework.Networking;
+using Wrenvale.Framework.Persistence;
+using Wrenvale.Framework.Scheduling;
+using Wrenvale.Framework.Services;
+
+namespace Wrenvale;
+
+/// <summary>
+/// The game scene's script: the bridge between the host's scene callbacks and the game's screens. It sets
+/// the frame rate, starts the screens, signs in to games services, watches the back key, and stamps and
+/// saves on pause; on resume it measures the time away and turns it into progress points.
+/// </summary>
+public partial class Gui
+{
+    public const string AndroidIdKey = "AndroidId";
+
+    public static bool DoLoadWebGl;
+    public static bool DoSaveWebGl;
+    public static bool ShouldSetSizes = true;
+
+    private IHost host = NullHost.Instance;
+
+    /// <summary>The scene was created: the frame rate of the settings, vertical sync off.</summary>
+    public void Create(IHost sceneHost)
+    {
+        host = sceneHost;
+        if (App.State != null) host.TargetFrameRate = App.State.GameSettings.Framerate;
+        host.VerticalSync = false;
+    }
+
+    public void Start()
+    {
+        LoadFonts();
+        MainGui.Instance.Init();
+        if (App.State != null && !App.State.InitialMessageShown) host.Scheduler.Start("Legacy online save", LoadSaveFromServer());
+        host.KeepScreenOn = true;
+        try
+        {
+            var store = Preferences.Store;
+            if (App.State != null && store.HasKey(AndroidIdKey) && store.GetString(AndroidIdKey) == App.State.AndroidId)
+                App.LoggedIn = true;
+        }
+        catch (PreferenceStoreException e)
+        {
+            Log.Warning("The games-services id could not be read: " + e.Message);
+        }
+        SignInToGamesServices();
+    }
+
+    private static void SignInToGamesServices()
+    {
+        var services = GamesServices.Service;
+        if (!services.Available) return;
+        try
+        {
+            if (services.IsSignedIn) return;
+            services.SignIn(OnSignedIn);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to init playservices!" + e);
+        }
+    }
+
+    private static void OnSignedIn(bool success, string playerId)
+    {
+        if (!success || App.State == null) return;
+        if (string.IsNullOrEmpty(App.State.AndroidId) || App.State.AndroidId == "0") App.State.AndroidId = playerId;
+        App.LoadOnlineAfterInit();
+        AndroidHelper.GooglePlayActivated = true;
+        App.LoggedIn = true;
+        Preferences.Store.SetString(AndroidIdKey, App.State.AndroidId);
+        Preferences.Store.Flush();
+    }
+
+    /// <summary>Every frame: the back key saves and asks whether to quit.</summary>
+    public void Frame()
+    {
+        if (App.CurrentPlatform != Platform.Android || !host.BackKeyPressed || App.State == null) return;
+        App.SaveGameState();
+        GuiBase.ShowDialog("Quit Game", "Do you want to quit the game?", () =>
+        {
+            Log.Debug("Game Quit");
+            host.Quit();
+        }, () => { }, "Yes", "No");
+    }
+
+    /// <summary>Every GUI pass; the screens draw in <see cref="DrawPass"/>.</summary>
+    public void OnGUI()
+    {
+        if (App.State == null) return;
+        DrawPass();
+    }
+
+    partial void LoadFonts();
+
+    partial void DrawPass();
+
+    public void Pause()
+    {
+        var state = App.State;
+        if (state == null) return;
+        if (App.OfflineStatsChecked)
+        {
+            state.TimeStampGameClosedOfflineMS = UpdateStats.CurrentTimeMillis();
+            App.StampClosed();
+        }
+        Log.Debug("Game Paused");
+        App.SaveGameState();
+    }
+
+    public void Resume()
+    {
+        MainGui.Instance.Init();
+        Log.Debug("Back from paused");
+        host.Scheduler.Start("Offline time", UpdateServerTimeDoOfflineCalc());
+    }
+
+    /// <summary>After a pause: fetch the server time, measure the time away, credit it once.</summary>
+    public IEnumerator UpdateServerTimeDoOfflineCalc()
+    {
+        App.ServerTime = 0;
+        App.OfflineStatsChecked = false;
+        var reply = UpdateStats.RequestServerTimeFromFirstHost();
+        yield return reply;
+        Log.Debug("UpdateServerTime: " + reply.Text);
+        App.ServerTime = UpdateStats.ParseLong(reply.Text);
+        var state = App.State;
+        if (state == null) yield break;
+
+        var closed = state.TimeStampGameClosed;
+        var awayMs = (App.ServerTime - closed) * 1000;
+        if (closed == 0 || App.ServerTime == 0) awayMs = 0;
+        if ((closed == 0 || (App.ServerTime != 0 && App.ServerTime - closed < 0)) && state.TimeStampGameClosedOfflineMS > 0)
+            awayMs = UpdateStats.CurrentTimeMillis() - state.TimeStampGameClosedOfflineMS;
+        App.CalculateOfflineStats(awayMs / 1000, true);
+        App.StampClosed();
+        state.TimeStampGameClosedOfflineMS = UpdateStats.CurrentTimeMillis();
+    }
+
+    /// <summary>The browser edition's legacy online save; on other platforms it waits for a portal that never loads.</summary>
+    public IEnumerator LoadSaveFromServer()
+    {
+        while (!Pexaro.APILoaded) yield return new WaitSeconds(1);
+        var state = App.State;
+        if (state == null || !UpdateStats.OnlineConfigured) yield break;
+        var reply = Web.Client.PostForm(UpdateStats.ServerDe + "/wrenvale/getsave.php", new List<KeyValuePair<string, string>>
+        {
+            new("WrvCode", UpdateStats.GameCode1),
+            new("PexaUserId", state.PexaUserId),
+            new("UserName", state.PexaUserName),
+        });
+        yield return reply;
+        if (reply.Failed)
+        {
+            Log.Debug(reply.Error);
+            yield break;
+        }
+        var parts = reply.Text.Split(';');
+        if (parts.Length != 2) yield break;
+        Log.Debug("timeOffline:" + UpdateStats.ParseLong(parts[0]));
+        MainGui.serverSave = parts[1];
+    }
+
+    /// <summary>The browser page hands an address of a save text to load.</summary>
+    public void FileSelected(string url) => host.Scheduler.Start("Load from address", LoadText(url));
+
+    public IEnumerator LoadText(string url)
+    {
+        var reply = Web.Client.Get(url);
+        yield return reply;
+        var loaded = reply.Failed ? null : Storage.FromCompressedString(reply.Text, true);
+        if (loaded != null)
+        {
+            App.State = loaded;
+            MainGui.Instance.Init();
+        }
+        else
+        {
+            GuiBase.ShowToast("Failed to load the gamestate. Please the correct file.");
+        }
+    }
+}
