@@ -4,7 +4,7 @@ using Wrenvale.Framework.Persistence;
 
 namespace Wrenvale;
 
-public static class Storage
+public static partial class Storage
 {
     public const string AutoSave = "AutoSave";
     public const string AutoSave2 = "AutoSave2";
@@ -21,20 +21,15 @@ public static class Storage
     public static GameState? LoadGameState(string filename) =>
         Preferences.Store.HasKey(filename) ? FromCompressedString(Preferences.Store.GetString(filename), false) : null;
 
-    public static string ToCompressedString(GameState state) => CompressString(state.ToString() + "-77-");
-
-    public static string CompressString(string text) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text));
-
-    public static string DecompressString(string compressedText) =>
-        System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(compressedText));
+    public static string ToCompressedString(GameState state) => CompressString(WithEndMarker(state.ToString()));
 
     public static GameState? FromCompressedString(string gamestateString, bool nullIfError)
     {
         try
         {
-            var pieces = DecompressString(gamestateString).Split("-77-");
-            if (pieces.Length == 2) return GameState.FromString(pieces[0]);
-            Log.Debug("Something went wrong" + pieces.Length + "new gamestate is returned");
+            if (TryTakeRootRecord(DecompressString(gamestateString), out var record, out var pieces))
+                return GameState.FromString(record);
+            Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
         }
         catch (Exception e)
         {

@@ -14,7 +14,6 @@ public sealed class GameScene : IScene
     public void Create(IHost sceneHost)
     {
         host = sceneHost;
-        App.ScreenSizeSource = () => (host.ScreenWidth, host.ScreenHeight);
         Gui.Create(host);
     }
 

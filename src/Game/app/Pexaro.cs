@@ -183,14 +183,7 @@ public static partial class App
 
 internal static class ServiceWiring
 {
-    /// <summary>
-    /// The model reports its statistics through its own hook, and notices read their own clock; here both
-    /// are pointed at the bridge and the framework's local clock, before any game code runs.
-    /// </summary>
+    /// <summary>The model reports its statistics through its own hook; the bridge receives them.</summary>
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Wire()
-    {
-        PortalStats.Sink = Pexaro.SubmitStat;
-        GuiBase.NoticeClock = () => Wrenvale.Framework.Timing.Clock.LocalNow.Ticks / 10000;
-    }
+    internal static void Wire() => PortalStats.Sink = Pexaro.SubmitStat;
 }
