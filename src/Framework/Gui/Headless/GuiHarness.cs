@@ -24,6 +24,13 @@ public sealed class GuiHarness
     }
 
     public GuiContext Context { get; }
+
+    /// <summary>Makes this harness the GUI that <see cref="Ui"/> hands out (tests doing so belong in the "Global" collection).</summary>
+    public GuiHarness Install()
+    {
+        Ui.Install(Context, Backend);
+        return this;
+    }
     public HeadlessBackend Backend { get; }
     public float Width { get; set; }
     public float Height { get; set; }

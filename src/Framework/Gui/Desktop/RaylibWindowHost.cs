@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wrenvale.Framework.Diagnostics;
+using Wrenvale.Framework.Hosting;
+using Wrenvale.Framework.Scheduling;
+using Wrenvale.Framework.Timing;
+using RColor = Raylib_cs.Color;
+
+namespace Wrenvale.Framework.Gui.Desktop;
+
+/// <summary>
+/// The desktop window: one loop that per frame runs the scene's timers and frame logic, then one GUI pass
+/// whose draw list is painted at window resolution. Logic and drawing share the frame so the GUI always
+/// shows the state the same frame's timers produced; the frame rate setting paces both.
+/// Escape and the close button do not end the program by themselves: Escape is reported to the scene as the
+/// back key, and the close button runs the scene's own quit (which saves) before the window closes.
+/// </summary>
+public sealed class RaylibWindowHost : IHost
+{
+    public const int DesignWidth = 960;
+    public const int DesignHeight = 600;
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 2;
+    public const int ExitWindowFailed = 3;
+
+    private readonly SceneRunner runner;
+    private readonly GuiInput input = new();
+    private readonly string title;
+    private int targetFrameRate = 30;
+    private bool verticalSync;
+    private RColor clearColor = new(64, 64, 64, 255);
+    private bool backKey;
+    private bool hadFocus;
+    private string? pendingScreenshot;
+
+    public RaylibWindowHost(string title = "Wrenvale")
+    {
+        this.title = title;
+        Scheduler = new Scheduler(Clock.Source);
+        runner = new SceneRunner(this);
+        Backend = new RaylibBackend();
+        Context = new GuiContext(Backend) { RecordControls = false };
+    }
+
+    public Scheduler Scheduler { get; }
+    public SceneRunner Runner => runner;
+    public RaylibBackend Backend { get; }
+    public GuiContext Context { get; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Pause the scene while the window is minimised or has lost the focus it had.</summary>
+    public bool PauseWhenInactive { get; set; } = true;
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = Host.ClampFrameRate(value);
+            if (Raylib.IsWindowReady()) Raylib.SetTargetFPS(targetFrameRate);
+        }
+    }
+
+    public bool VerticalSync
+    {
+        get => verticalSync;
+        set
+        {
+            verticalSync = value;
+            if (!Raylib.IsWindowReady()) return;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public int ScreenWidth => Raylib.IsWindowReady() ? Raylib.GetScreenWidth() : DesignWidth;
+    public int ScreenHeight => Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : DesignHeight;
+
+    /// <summary>How many pixels one unit of the 960 x 600 design space is, across and down.</summary>
+    public float WidthFactor => ScreenWidth / (float)DesignWidth;
+    public float HeightFactor => ScreenHeight / (float)DesignHeight;
+
+    /// <summary>Kept for the scene to read; the desktop offers no portable way to hold off the screen saver.</summary>
+    public bool KeepScreenOn { get; set; }
+
+    public bool BackKeyPressed => backKey;
+
+    public void SetClearColor(float r, float g, float b, float a)
+    {
+        var c = new Color(r, g, b, a);
+        clearColor = new RColor(c.R8, c.G8, c.B8, c.A8);
+    }
+
+    public void LoadScene(IScene scene) => runner.Load(scene);
+
+    public void Quit() => runner.RequestQuit();
+
+    /// <summary>Opens an http(s) address with the desktop's opener, passed as one argument and never through a shell.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warning("Refused to open an address that is not http or https.");
+            return;
+        }
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            using var _ = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning("Could not open the browser: " + e.Message);
+        }
+    }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u)
+        && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(u.Host);
+
+    /// <summary>Whether a window can open here; otherwise a message that says why.</summary>
+    public static bool DisplayAvailable(out string message)
+    {
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        message = x11 || wayland ? "" :
+            "Wrenvale needs a graphical desktop to open its window, but no display was found " +
+            "(neither DISPLAY nor WAYLAND_DISPLAY is set). Start it from a desktop session, or under a virtual " +
+            "display such as Xvfb.";
+        return x11 || wayland;
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
+    public void TakeScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Opens the window, runs <paramref name="first"/> and the scenes it loads until quit; returns the exit code.</summary>
+    public int Run(IScene first)
+    {
+        if (!DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine(why);
+            Log.Error(why);
+            return ExitNoDisplay;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (verticalSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(DesignWidth, DesignHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            const string failed = "Wrenvale could not open its window: the display refused an OpenGL window.";
+            Console.Error.WriteLine(failed);
+            Log.Error(failed);
+            return ExitWindowFailed;
+        }
+        var previousHost = Host.Current;
+        var previousClipboard = Clipboard.Service;
+        var (previousContext, previousBackend) = (Ui.Context, Ui.Backend);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DesignWidth / 3, DesignHeight / 3);
+            Raylib.SetTargetFPS(targetFrameRate);
+            Host.Current = this;
+            Clipboard.Service = new RaylibClipboard();
+            Context.ReadClipboard = Clipboard.GetText;
+            Context.WriteClipboard = Clipboard.SetText;
+            Ui.Install(Context, Backend);
+            runner.Load(first);
+            while (!runner.HasQuit) Step();
+        }
+        finally
+        {
+            Backend.Dispose();
+            Raylib.CloseWindow();
+            Host.Current = previousHost;
+            Clipboard.Service = previousClipboard;
+            Ui.Install(previousContext, previousBackend);
+        }
+        return ExitOk;
+    }
+
+    private void Step()
+    {
+        // With no exit key set this is only the close button; the scene's quit still runs and saves.
+        if (Raylib.WindowShouldClose()) runner.RequestQuit();
+        TrackActivity();
+        backKey = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        runner.Update();
+
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(clearColor);
+        // While paused the last pass is shown again, so the window never goes blank.
+        if (!runner.Paused && !runner.HasQuit)
+        {
+            RaylibInput.Snapshot(input, Raylib.GetTime());
+            Context.BeginPass(input, w, h);
+            runner.GuiPass();
+            try
+            {
+                Context.EndPass();
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Error("A GUI pass ended unbalanced: " + e.Message);
+                Context.AbortPass();
+            }
+        }
+        if (!Raylib.IsWindowMinimized()) Backend.Render(Context.DrawList, w, h);
+        if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
+        Raylib.EndDrawing();
+        Frames++;
+        if (runner.QuitRequested) runner.Shutdown();
+    }
+
+    private void TrackActivity()
+    {
+        if (!PauseWhenInactive) return;
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        // Under a display without a window manager the window may never get the focus: only losing a focus
+        // it had counts, so such a window still runs.
+        if (focused) hadFocus = true;
+        bool inactive = minimised || (hadFocus && !focused);
+        if (inactive && !runner.Paused) runner.Pause();
+        else if (!inactive && runner.Paused) runner.Resume();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        pendingScreenshot = null;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Warning("The screenshot could not be written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The screenshot could not be written: " + e.Message);
+        }
+    }
+
+    private sealed class RaylibClipboard : IClipboard
+    {
+        public void SetText(string text)
+        {
+            if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text ?? "");
+        }
+
+        public string GetText() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() ?? "" : "";
+    }
+}
