@@ -59,6 +59,30 @@ public class Employees
         group.RemoveFromWork(released);
     }
 
+    /// <summary>
+    /// Sets each group's working count to what its car models, blueprints and research lines hold, and
+    /// clears any over-assignment. A save written by the game is unchanged by it; a damaged one (or one
+    /// whose unknown research lines were dropped on reading) no longer keeps people busy on nothing.
+    /// </summary>
+    public void RecountWorkingStaff(GameState state)
+    {
+        IEnumerable<CarPart> parts = AllBlueprints(state).ToList();
+        Worker.WorkingStaff = Sum(state.AllCars.Select(c => c.AdjustedWorker).Concat(parts.Select(p => p.AdjustedWorker)));
+        Seller.WorkingStaff = Sum(state.AllCars.Select(c => c.AdjustedSeller));
+        Researcher.WorkingStaff = Sum(state.Researches.AllResearches.SelectMany(l => l).Select(r => r.AdjustedResearcher));
+        Designer.WorkingStaff = Sum(state.AllCars.Select(c => c.AdjustedDesigner).Concat(parts.Select(p => p.AdjustedDesigner)));
+        foreach (Staff group in new[] { Worker, Seller, Researcher, Designer })
+            group.ReleaseOverAssignment(state, () => group.WorkingStaff - group.Count);
+    }
+
+    private static CDouble Sum(IEnumerable<CDouble> counts)
+    {
+        CDouble sum = new CDouble(0);
+        foreach (CDouble count in counts)
+            sum += count;
+        return sum;
+    }
+
     /// <summary>The eight blueprint lists in the order in which firing walks them.</summary>
     internal static IEnumerable<CarPart> AllBlueprints(GameState state)
     {

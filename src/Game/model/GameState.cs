@@ -336,6 +336,7 @@ public partial class GameState
         }
 
         state.Statistics.AddCompanyImage(carriedCompanyImage);
+        state.Staff.RecountWorkingStaff(state);
         return state;
     }
 

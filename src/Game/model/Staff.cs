@@ -188,34 +188,44 @@ public class Staff
             CalcWorkMotivation(state);
         }
 
+        ReleaseOverAssignment(state, () => amount);
+    }
+
+    /// <summary>
+    /// While more are assigned than employed, asks the assignments in turn to give back
+    /// <paramref name="amount"/> people: workers and designers from the car models first, then the
+    /// blueprints; salesmen from the car models; researchers from the research lines in catalogue order.
+    /// </summary>
+    internal void ReleaseOverAssignment(GameState state, Func<CDouble> amount)
+    {
         switch (TypeEnum)
         {
             case StaffType.worker:
                 foreach (Car car in state.AllCars)
                     if (IdleWorker < 0)
-                        Employees.Release(this, amount, car.RemoveWorker);
+                        Employees.Release(this, amount(), car.RemoveWorker);
                 foreach (CarPart part in Employees.AllBlueprints(state))
                     if (IdleWorker < 0)
-                        Employees.Release(this, amount, part.RemoveWorker);
+                        Employees.Release(this, amount(), part.RemoveWorker);
                 break;
             case StaffType.seller:
                 foreach (Car car in state.AllCars)
                     if (IdleWorker < 0)
-                        Employees.Release(this, amount, car.RemoveSeller);
+                        Employees.Release(this, amount(), car.RemoveSeller);
                 break;
             case StaffType.researcher:
                 foreach (List<Research> list in state.Researches.AllResearches)
                     foreach (Research research in list)
                         if (IdleWorker < 0)
-                            Employees.Release(this, amount, research.RemoveResearcher);
+                            Employees.Release(this, amount(), research.RemoveResearcher);
                 break;
             case StaffType.designer:
                 foreach (Car car in state.AllCars)
                     if (IdleWorker < 0)
-                        Employees.Release(this, amount, car.RemoveDesigner);
+                        Employees.Release(this, amount(), car.RemoveDesigner);
                 foreach (CarPart part in Employees.AllBlueprints(state))
                     if (IdleWorker < 0)
-                        Employees.Release(this, amount, part.RemoveDesigner);
+                        Employees.Release(this, amount(), part.RemoveDesigner);
                 break;
         }
     }

@@ -147,6 +147,43 @@ public class EmployeesTests : CompanyFixture
     }
 
     [Fact]
+    public void RecountingMatchesTheWorkingCountsToTheAssignmentsAndClearsOverAssignment()
+    {
+        Employees e = State.Staff;
+        e.AddResearchingStaff(4, research);
+        e.Researcher.WorkingStaff = 10;
+        car.AdjustedSeller = 5;
+        var second = new Car { AdjustedSeller = 3 };
+        State.AllCars.Add(second);
+        Group(e.Seller, 6, working: 0);
+        engine.AdjustedDesigner = 2;
+
+        e.RecountWorkingStaff(State);
+
+        Same(4, e.Researcher.WorkingStaff);
+        Same(2, e.Designer.WorkingStaff);
+        // 8 salesmen assigned, 6 employed: the first car gives back the 2 too many.
+        Same(3, car.AdjustedSeller);
+        Same(3, second.AdjustedSeller);
+        Same(6, e.Seller.WorkingStaff);
+    }
+
+    [Fact]
+    public void LoadingASaveWhoseResearchLineWasDroppedFreesItsResearchers()
+    {
+        Employees e = State.Staff;
+        e.AddResearchingStaff(3, State.Researches.TankResearch[0]);
+        State.Researches.TankResearch.Add(new Research((ResearchType)55) { AdjustedResearcher = 5 });
+        e.Researcher.WorkingStaff += 5;
+
+        GameState read = GameState.FromString(State.ToString());
+
+        Same(10, read.Staff.Researcher.Count);
+        Same(3, read.Staff.Researcher.WorkingStaff);
+        Assert.Equal(7, read.Researches.TankResearch.Count);
+    }
+
+    [Fact]
     public void RecordReadsBackEveryGroup()
     {
         Employees e = State.Staff;
