@@ -95,7 +95,21 @@ public sealed partial class CDouble : IComparable<CDouble>
     }
 
     // Hash by the same text that decides equality, so equal numbers always hash alike.
-    public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(RecordText(value));
+    public override int GetHashCode()
+    {
+        Span<char> text = stackalloc char[RecordTextMax];
+        return string.GetHashCode(WriteRecordText(value, text));
+    }
+
+    private const int RecordTextMax = 32;
+
+    private static ReadOnlySpan<char> WriteRecordText(double number, Span<char> buffer)
+    {
+        if (number == 0)
+            return "0";
+        number.TryFormat(buffer, out int written, "G15", CultureInfo.InvariantCulture);
+        return buffer[..written];
+    }
 
     private static bool SameRecordText(double a, double b)
     {
@@ -106,7 +120,8 @@ public sealed partial class CDouble : IComparable<CDouble>
         double diff = Math.Abs(a - b);
         if (diff > 1e-13 * Math.Max(Math.Abs(a), Math.Abs(b)))
             return false;
-        return string.Equals(RecordText(a), RecordText(b), StringComparison.Ordinal);
+        Span<char> left = stackalloc char[RecordTextMax], right = stackalloc char[RecordTextMax];
+        return WriteRecordText(a, left).SequenceEqual(WriteRecordText(b, right));
     }
 
     public int CompareTo(CDouble? other) => Compare(this, other);

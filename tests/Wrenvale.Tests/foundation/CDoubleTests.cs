@@ -162,17 +162,9 @@ public class CDoubleTextAndParseTests
     [Fact]
     public void Record_text_ignores_the_machine_culture()
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Assert.Equal("2.5", new CDouble(2.5).ToString());
-            Assert.Equal(2.5, new CDouble("2.5").Value);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal("2.5", new CDouble(2.5).ToString());
+        Assert.Equal(2.5, new CDouble("2.5").Value);
     }
 
     [Fact]

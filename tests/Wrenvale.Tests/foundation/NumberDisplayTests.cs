@@ -168,22 +168,14 @@ public class NumberDisplayTests
             .SelectMany(v => new[] { new CDouble(v).GuiTextW, new CDouble(v).GuiText, new CDouble(v).ToDollar })
             .ToArray();
 
-        var saved = CultureInfo.CurrentCulture;
-        var savedUi = CultureInfo.CurrentUICulture;
-        try
-        {
-            string[] underDefault = Render();
-            CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = new CultureInfo(cultureName);
-            string[] underOther = Render();
-            CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-            Assert.Equal(underDefault, underOther);
-            Assert.Equal(underDefault, Render());
-            Assert.Contains("-$1,234,567.89", underDefault);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-            CultureInfo.CurrentUICulture = savedUi;
-        }
+        string[] underDefault = Render();
+        string[] underOther, underInvariant;
+        using (new CultureScope(cultureName))
+            underOther = Render();
+        using (new CultureScope(""))
+            underInvariant = Render();
+        Assert.Equal(underDefault, underOther);
+        Assert.Equal(underDefault, underInvariant);
+        Assert.Contains("-$1,234,567.89", underDefault);
     }
 }

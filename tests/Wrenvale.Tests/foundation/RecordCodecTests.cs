@@ -134,20 +134,12 @@ public class RecordCodecTests
     [Fact]
     public void Record_text_uses_the_invariant_culture()
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            string record = Conv.CreateSeriazableB64String("x", 2.5, new CDouble(1234.5), -3);
-            Assert.Equal("2.5;1234.5;-3;", Body(record));
-            var parts = Conv.StringPartsFromBase64(record, "x");
-            Assert.Equal(2.5, Conv.PartToDouble(ref parts));
-            Assert.Equal(1234.5, Conv.PartToCDouble(ref parts).Value);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        using var culture = new CultureScope("de-DE");
+        string record = Conv.CreateSeriazableB64String("x", 2.5, new CDouble(1234.5), -3);
+        Assert.Equal("2.5;1234.5;-3;", Body(record));
+        var parts = Conv.StringPartsFromBase64(record, "x");
+        Assert.Equal(2.5, Conv.PartToDouble(ref parts));
+        Assert.Equal(1234.5, Conv.PartToCDouble(ref parts).Value);
     }
 
     [Fact]
