@@ -22,6 +22,8 @@ public static class LateGameFixture
         state.CurrentMonth = 5;
         state.TimeSinceMonthStart = 600_000;
         state.SetYearlyFactors();
+        // Seated as every load seats it, like any game that has been saved once.
+        state.AllDesignedBodies[0].Seats = GameState.SeatsForBodySize(state.AllDesignedBodies[0].Size);
 
         state.PremiumBoni.PremiumCurrency = 120;
         state.PremiumBoni.ProgressPoints = 40;
