@@ -1,15 +1,16 @@
-// Stand-in until the real class lands.
 using Wrenvale.Framework.Diagnostics;
 using Wrenvale.Framework.Persistence;
 
 namespace Wrenvale;
 
+/// <summary>The game-state half of the save container: save texts of whole games and their slots.</summary>
 public static partial class Storage
 {
     public const string AutoSave = "AutoSave";
     public const string AutoSave2 = "AutoSave2";
     public const string ManualSave = "ManualSave";
 
+    /// <summary>Stores the save text of <paramref name="state"/> under <paramref name="filename"/> and flushes.</summary>
     public static string SaveGameState(GameState state, string filename)
     {
         var text = ToCompressedString(state);
@@ -18,17 +19,27 @@ public static partial class Storage
         return text;
     }
 
-    public static GameState? LoadGameState(string filename) =>
-        Preferences.Store.HasKey(filename) ? FromCompressedString(Preferences.Store.GetString(filename), false) : null;
+    /// <summary>The game stored under <paramref name="filename"/>; null when the slot does not exist.</summary>
+    public static GameState? LoadGameState(string filename)
+    {
+        if (!Preferences.Store.HasKey(filename))
+            return null;
+        return FromCompressedString(Preferences.Store.GetString(filename), false);
+    }
 
     public static string ToCompressedString(GameState state) => CompressString(WithEndMarker(state.ToString()));
 
+    /// <summary>
+    /// The game of a save text. A text that cannot be read gives a new game, or null with
+    /// <paramref name="nullIfError"/>, and never an exception.
+    /// </summary>
     public static GameState? FromCompressedString(string gamestateString, bool nullIfError)
     {
         try
         {
-            if (TryTakeRootRecord(DecompressString(gamestateString), out var record, out var pieces))
-                return GameState.FromString(record);
+            var unpacked = DecompressString(gamestateString);
+            if (TryTakeRootRecord(unpacked, out var rootRecord, out var pieces))
+                return GameState.FromString(rootRecord);
             Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
         }
         catch (Exception e)
