@@ -67,7 +67,7 @@ public class HttpWebClientTests : IAsyncLifetime
     [Fact]
     public void SlowReplyTimesOut()
     {
-        server.Handler = async _ => { await Task.Delay(5000); return (200, "late"); };
+        server.Handler = async r => { await Task.Delay(5000, r.Aborted); return (200, "late"); };
         var reply = client.Get(server.BaseUrl + "/slow");
         WaitFor(reply);
         Assert.True(reply.IsNetworkError);

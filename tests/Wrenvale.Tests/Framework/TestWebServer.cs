@@ -17,6 +17,9 @@ public sealed record ServedRequest(string Method, string Path, string Query, IRe
     public IEnumerable<string> FieldNames => Fields.Select(f => f.Key);
 
     public string Field(string name) => Fields.Single(f => f.Key == name).Value;
+
+    /// <summary>Cancelled when the client gives up, so a slow answer ends with it.</summary>
+    public CancellationToken Aborted { get; init; }
 }
 
 /// <summary>
@@ -67,9 +70,21 @@ public sealed class TestWebServer : IAsyncDisposable
                 fields.Add(new(name, await text.ReadToEndAsync()));
             }
         }
-        var served = new ServedRequest(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "", fields);
+        var served = new ServedRequest(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "", fields)
+        {
+            Aborted = context.RequestAborted,
+        };
         Requests.Enqueue(served);
-        var (status, body) = await Handler(served);
+        int status;
+        string body;
+        try
+        {
+            (status, body) = await Handler(served);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(body);
