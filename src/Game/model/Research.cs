@@ -98,7 +98,16 @@ public class Research
         }
     }
 
-    public double CurrentProgress => CurrentDuration == 0 ? 0 : (CurrentDuration / LvUpDuration).Value;
+    public double CurrentProgress
+    {
+        get
+        {
+            if (CurrentDuration == 0)
+                return 0;
+            CDouble duration = LvUpDuration;
+            return duration == 0 ? 1 : (CurrentDuration / duration).Value;
+        }
+    }
 
     /// <summary>The factor, from 1.00 down to 0.10, that a blueprint built at <see cref="LevelToUse"/> scales its cost or time by.</summary>
     public CDouble CostMultiplier()

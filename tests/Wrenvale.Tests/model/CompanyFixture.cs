@@ -46,8 +46,7 @@ public abstract class CompanyFixture : IDisposable
     }
 
     /// <summary>Equal as the game counts numbers equal: to 15 significant digits.</summary>
-    public static void Same(double expected, CDouble actual) =>
-        Assert.True(new CDouble(expected) == actual, $"expected {expected}, got {actual}");
+    public static void Same(double expected, CDouble actual) => NumberAssert.Equal(new CDouble(expected), actual);
 
     public virtual void Dispose()
     {

@@ -118,6 +118,40 @@ public class EmployeesTests : CompanyFixture
         }
     }
 
+    [Fact]
+    public void HiringAssigningAndPayingStayWithinTheBuildingLimits()
+    {
+        Employees e = State.Staff;
+        foreach (Staff group in Groups(e))
+            Group(group, 0);
+        Buildings b = State.Buildings;
+
+        e.Worker.AddCount(State, Group(new Staff(Staff.StaffType.worker), b.MaxWorker.Value, pay: 100));
+        Same(20, e.Worker.Count);
+        Same(30, b.MaxSeller);
+        e.Seller.AddCount(State, Group(new Staff(Staff.StaffType.seller), b.MaxSeller.Value, pay: 160));
+        Same(50, e.TotalCount);
+
+        // A bigger hall does not help while the main office is full.
+        b.ProductionHall.Level = 3;
+        Same(20, b.MaxWorker);
+        Assert.StartsWith("Your Production Hall could support up to 60 worker", b.MaxWorkerInfo);
+
+        e.AddWorkingStaff(25, car);
+        Same(20, car.AdjustedWorker);
+        e.AddSellingStaff(12, car);
+
+        State.Balance.NextMonth(State);
+        Same(25000 - 20 * 100 - 30 * 160, State.Balance.Money);
+
+        e.Seller.RemoveCount(State, 25, false);
+        Same(5, e.Seller.Count);
+        // The car is asked for the whole 25 and gives back all 12 of its salesmen.
+        Same(0, car.AdjustedSeller);
+        Same(0, e.Seller.WorkingStaff);
+        Same(45, b.MaxWorker);
+    }
+
     private static double Sum(IEnumerable<CDouble> values) => values.Sum(v => v.Value);
 
     [Fact]
