@@ -144,6 +144,16 @@ public sealed partial class CDouble : IComparable<CDouble>
 
     public static CDouble operator -(CDouble a, CDouble b) => new(Present(a).value - Present(b).value);
 
+    // Mixed forms with a plain double give the same results as converting the double first; they only
+    // save the temporary number in the step formulas.
+    public static CDouble operator +(CDouble a, double d) => new(Present(a).value + d);
+
+    public static CDouble operator +(double d, CDouble b) => new(d + Present(b).value);
+
+    public static CDouble operator -(CDouble a, double d) => new(Present(a).value - d);
+
+    public static CDouble operator -(double d, CDouble b) => new(d - Present(b).value);
+
     public static CDouble operator ++(CDouble a) => new(Present(a).value + 1);
 
     public static CDouble operator --(CDouble a) => new(Present(a).value - 1);
@@ -198,9 +208,27 @@ public sealed partial class CDouble : IComparable<CDouble>
         return a.value < b.value;
     }
 
+    public static bool operator >(CDouble? a, double d) => a is not null && a.value > d;
+
+    public static bool operator >(double d, CDouble? b) => b is null || d > b.value;
+
+    public static bool operator <(CDouble? a, double d) => a is null || a.value < d;
+
+    public static bool operator <(double d, CDouble? b) => b is not null && d < b.value;
+
     public static bool operator >=(CDouble? a, CDouble? b) => Compare(a, b) >= 0;
 
-    public static bool operator <=(CDouble? a, CDouble? b) => Compare(a, b) <= 0;
+    public static bool operator >=(CDouble? a, double d) => a is not null && (a.value > d || SameRecordText(a.value, d));
+
+    public static bool operator >=(double d, CDouble? b) => b is null || d > b.value || SameRecordText(d, b.value);
+
+    // Compare gives 1 only when the left side is greater as a double (or the right side is absent),
+    // so "at most" never needs the record texts.
+    public static bool operator <=(CDouble? a, CDouble? b) => a is null || (b is not null && !(a.value > b.value));
+
+    public static bool operator <=(CDouble? a, double d) => a is null || !(a.value > d);
+
+    public static bool operator <=(double d, CDouble? b) => b is not null && !(d > b.value);
 
     public static bool operator ==(CDouble? a, CDouble? b)
     {

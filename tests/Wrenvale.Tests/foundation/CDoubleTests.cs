@@ -255,6 +255,38 @@ public class CDoubleComparisonTests
         Assert.Contains(Y, set);
     }
 
+    private static readonly double[] Probe =
+        { -1.0, -0.0, 0.0, 0.3, 0.1 + 0.2, 1e20, 1.00000000000000001e20, double.NaN, double.PositiveInfinity, double.NegativeInfinity };
+
+    [Fact]
+    public void Forms_with_a_plain_double_agree_with_converting_it_first()
+    {
+        var numbers = Probe.Select(v => new CDouble(v)).Append(null).ToArray();
+        foreach (var a in numbers)
+        {
+            foreach (double d in Probe)
+            {
+                CDouble b = d;
+                string pair = $"{a?.ToString() ?? "absent"} and {d}";
+                Assert.True((a < b) == (a < d), "< " + pair);
+                Assert.True((a > b) == (a > d), "> " + pair);
+                Assert.True((a <= b) == (a <= d), "<= " + pair);
+                Assert.True((a >= b) == (a >= d), ">= " + pair);
+                Assert.True((b < a) == (d < a), "< reversed " + pair);
+                Assert.True((b > a) == (d > a), "> reversed " + pair);
+                Assert.True((b <= a) == (d <= a), "<= reversed " + pair);
+                Assert.True((b >= a) == (d >= a), ">= reversed " + pair);
+                Assert.True((CDouble.Compare(a, b) <= 0) == (a <= b), "<= by Compare " + pair);
+                Assert.True((CDouble.Compare(b, a) <= 0) == (b <= a), "<= reversed by Compare " + pair);
+                if (a is not null)
+                {
+                    Assert.Equal((a + b).ToString(), (a + d).ToString());
+                    Assert.Equal((b - a).ToString(), (d - a).ToString());
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Equals_refuses_absent_and_other_kinds()
     {
