@@ -94,11 +94,15 @@ public partial class Car
         p = Search(p, Time, target, false, x => x * 0.999);
         p = Search(p, Time, target, true, x => x + 500);
         p = Search(p, Time, target, false, x => x - 10);
+        // For an unsold model far above the best of its type whose demand events have lowered, the sell time falls as
+        // the price rises; the search then leaves the allowed range, and no allowed price keeps up.
+        if (!double.IsFinite(p.Value) || p <= 0 || p > max)
+            return new CDouble(-1);
         return p;
     }
 
-    // Bounds each search loop: a sell time that does not grow with the price (a damaged save) or a price too large
-    // for a step of 500 to change it would otherwise spin for ever.
+    // Bounds each search loop: a sell time that does not grow with the price, or a price too large for a step of 500
+    // to change it, would otherwise spin for ever.
     private const int MaxSearchSteps = 10000;
 
     /// <summary>Moves the price by <paramref name="step"/> while the sale is faster (or slower) than production.</summary>
