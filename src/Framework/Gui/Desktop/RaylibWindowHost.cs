@@ -50,8 +50,11 @@ public sealed class RaylibWindowHost : IHost
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Pause the scene while the window is minimised or has lost the focus it had.</summary>
-    public bool PauseWhenInactive { get; set; } = true;
+    /// <summary>Pause the scene while the window is minimised.</summary>
+    public bool PauseWhenMinimised { get; set; } = true;
+
+    /// <summary>Pause the scene while the window has lost the focus it had.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
 
     public int TargetFrameRate
     {
@@ -219,13 +222,12 @@ public sealed class RaylibWindowHost : IHost
 
     private void TrackActivity()
     {
-        if (!PauseWhenInactive) return;
         bool focused = Raylib.IsWindowFocused();
         bool minimised = Raylib.IsWindowMinimized();
         // Under a display without a window manager the window may never get the focus: only losing a focus
         // it had counts, so such a window still runs.
         if (focused) hadFocus = true;
-        bool inactive = minimised || (hadFocus && !focused);
+        bool inactive = (PauseWhenMinimised && minimised) || (PauseOnFocusLoss && hadFocus && !focused);
         if (inactive && !runner.Paused) runner.Pause();
         else if (!inactive && runner.Paused) runner.Resume();
     }

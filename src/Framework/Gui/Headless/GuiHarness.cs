@@ -177,6 +177,15 @@ public sealed class GuiHarness
         Release();
     }
 
+    /// <summary>Rests the pointer on the control and returns the tooltip the pass shows for it.</summary>
+    public string Hover(string caption)
+    {
+        var (x, y) = PointIn(Get(caption));
+        MoveTo(x, y);
+        Pass();
+        return Tooltip;
+    }
+
     /// <summary>Presses at one point, moves in steps to another and releases there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 4)
     {
