@@ -98,21 +98,12 @@ public class HeadlessHostTests
     [Fact]
     public void AFaultyGuiPassIsLoggedAndTheLoopGoesOn()
     {
-        var log = new CapturedLogSink();
-        var old = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            var scene = new RecordingScene { ThrowInGui = true };
-            host.LoadScene(scene);
-            host.Run(1000, 100);
-            Assert.Equal(10, scene.Calls.Count(c => c == "frame"));
-            Assert.Equal(10, log.Lines.Count(l => l.Message.Contains("drawing failed")));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        var scene = new RecordingScene { ThrowInGui = true };
+        host.LoadScene(scene);
+        host.Run(1000, 100);
+        Assert.Equal(10, scene.Calls.Count(c => c == "frame"));
+        Assert.Equal(10, log.Lines.Count(l => l.Message.Contains("drawing failed")));
     }
 
     [Theory]

@@ -65,24 +65,15 @@ public class SchedulerTests
     [Fact]
     public void AFaultyTimerIsLoggedAndNeitherItNorOthersStop()
     {
-        var log = new CapturedLogSink();
-        var old = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            var faulty = 0;
-            var healthy = 0;
-            scheduler.Repeat("Broken", 0.1, 0.1, () => { faulty++; throw new InvalidOperationException("boom"); });
-            scheduler.Repeat("Fine", 0.1, 0.1, () => healthy++);
-            Pump(1000, 100);
-            Assert.Equal(10, faulty);
-            Assert.Equal(10, healthy);
-            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Broken") && l.Message.Contains("boom"));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        var faulty = 0;
+        var healthy = 0;
+        scheduler.Repeat("Broken", 0.1, 0.1, () => { faulty++; throw new InvalidOperationException("boom"); });
+        scheduler.Repeat("Fine", 0.1, 0.1, () => healthy++);
+        Pump(1000, 100);
+        Assert.Equal(10, faulty);
+        Assert.Equal(10, healthy);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Broken") && l.Message.Contains("boom"));
     }
 
     [Fact]
@@ -148,21 +139,12 @@ public class SchedulerTests
     [Fact]
     public void AFaultInASubTaskEndsOnlyThatSubTask()
     {
-        var old = Log.Sink;
-        var log = new CapturedLogSink();
-        Log.Sink = log;
-        try
-        {
-            var done = new List<int>();
-            scheduler.Start("loop", Loop(done));
-            Pump(10_000, 100);
-            Assert.Equal([0, 2, 3], done);
-            Assert.Single(log.Lines, l => l.Message.Contains("one bad round"));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        using var log = new LogCapture();
+        var done = new List<int>();
+        scheduler.Start("loop", Loop(done));
+        Pump(10_000, 100);
+        Assert.Equal([0, 2, 3], done);
+        Assert.Single(log.Lines, l => l.Message.Contains("one bad round"));
     }
 
     [Fact]
