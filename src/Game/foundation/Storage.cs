@@ -24,14 +24,20 @@ public static partial class Storage
     /// Base64, LZF, UTF-8. Throws <see cref="FormatException"/> for text that is not Base64 and
     /// <see cref="InvalidDataException"/> for an empty text or a stream that does not expand.
     /// </summary>
-    public static string DecompressString(string compressedText)
+    public static string DecompressString(string compressedText) =>
+        DecompressString(compressedText, Lzf.MaxOutputBytes);
+
+    internal static string DecompressString(string compressedText, int maxOutputBytes)
     {
         if (string.IsNullOrEmpty(compressedText))
             throw new InvalidDataException("The save text is empty.");
+        // A stream never holds more bytes than its output plus one control byte per 32; Base64 adds a third.
+        if (compressedText.Length / 4L * 3 > maxOutputBytes + maxOutputBytes / 32L + 3)
+            throw new InvalidDataException("The save text is larger than any save this game writes.");
         byte[] packed = Convert.FromBase64String(compressedText);
         if (packed.Length == 0)
             throw new InvalidDataException("The save text holds no data.");
-        return Encoding.UTF8.GetString(Lzf.Decompress(packed));
+        return Encoding.UTF8.GetString(Lzf.Decompress(packed, maxOutputBytes));
     }
 
     /// <summary>The root record followed by the end marker, ready for <see cref="CompressString"/>.</summary>

@@ -147,6 +147,16 @@ public class SaveTextTests
     public void Text_that_is_not_Base64_is_a_format_error(string text) =>
         Assert.Throws<FormatException>(() => Storage.DecompressString(text));
 
+    [Fact]
+    public void A_text_too_long_for_any_save_is_refused_before_decoding()
+    {
+        string packed = Storage.CompressString(new string('x', 5000));
+        Assert.Equal(5000, Storage.DecompressString(packed, maxOutputBytes: 5000).Length);
+        Assert.Throws<InvalidDataException>(() => Storage.DecompressString(packed, maxOutputBytes: 4999));
+        // 8,000 Base64 characters are 6,000 bytes, more than any stream that expands to 5,000 bytes can hold.
+        Assert.Throws<InvalidDataException>(() => Storage.DecompressString(new string('A', 8000), maxOutputBytes: 5000));
+    }
+
     [Theory]
     [InlineData("BQ==")] // a literal run of six with nothing after it
     [InlineData("IAA=")] // a reference before the start
