@@ -55,11 +55,7 @@ public partial class GameState
             foreach (var car in AllCars)
                 CarProgress(car, MonthMs);
 
-            // The free room is tracked as the blueprints fill it, instead of summing every blueprint's stock
-            // for each blueprint again.
-            var freeParts = Buildings.FreePartsCapacity();
-            foreach (var part in blueprintsInStepOrder())
-                carPartProgress(part, MonthMs, ref freeParts);
+            CarPartsProgress(MonthMs);
 
             foreach (var building in Buildings.AllBuildings)
             {
@@ -100,9 +96,21 @@ public partial class GameState
         return left < 0 ? new CDouble(0) : left;
     }
 
+    /// <summary>
+    /// One bulk step of every blueprint. The free room of the warehouse is tracked as the blueprints fill it
+    /// instead of being summed over every blueprint again for each one: only these steps change the stock
+    /// meanwhile, so both give the same room, and the month stays linear in the number of blueprints.
+    /// </summary>
+    internal void CarPartsProgress(long ms)
+    {
+        var freeParts = Buildings.FreePartsCapacity();
+        foreach (var part in BlueprintsInStepOrder())
+            carPartProgress(part, ms, ref freeParts);
+    }
+
     /// <summary>The blueprints in the order the clock steps them: bodies, brakes, chassis, coolers,
     /// electronics, engines, tanks, tires.</summary>
-    private IEnumerable<CarPart> blueprintsInStepOrder() =>
+    internal IEnumerable<CarPart> BlueprintsInStepOrder() =>
         AllDesignedBodies.Cast<CarPart>()
             .Concat(AllDesignedBrakes)
             .Concat(AllDesignedChassis)
