@@ -217,8 +217,8 @@ public partial class UpdateStats
                   && loaded.PexaIdLong == live.PexaIdLong
                   && loaded.AndroidId == live.AndroidId))
                 loaded = null;
+            MainGui.Instance.Init();
         }
-        MainGui.Instance.Init();
         if (loaded == null) return;
         App.State = loaded;
         App.OfflineStatsChecked = false;

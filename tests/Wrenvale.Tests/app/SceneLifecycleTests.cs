@@ -30,6 +30,21 @@ public class SceneLifecycleTests : IDisposable
         Assert.InRange(App.ServerTime, game.ManualClock.UtcNowMs / 1000 - 10, game.ManualClock.UtcNowMs / 1000);
     }
 
+    [Theory]
+    [InlineData(OnlineRequest.UserSave, "Failed to save online! ")]
+    [InlineData(OnlineRequest.UserLoad, "Failed to load gamestate from server!\n")]
+    [InlineData(OnlineRequest.GetConvertCode, "Failed to get convert code from server!\n")]
+    public void WithoutAHostOnlineFeaturesRefuseAsWhenOffline(OnlineRequest request, string toast)
+    {
+        game.StoreSave(new GameState { AndroidId = "g-1" });
+        App.GetOnlineSave = false;
+        game.Start();
+        UpdateStats.CurrentRequest = request;
+        game.Host.Run(3_000, 100);
+        Assert.StartsWith(toast, GuiBase.toastTest);
+        Assert.EndsWith("No web service is set up.", GuiBase.toastTest);
+    }
+
     [Fact]
     public void PauseStampsBothClocksOnceTheCatchUpIsDoneAndSaves()
     {

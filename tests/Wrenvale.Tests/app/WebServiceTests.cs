@@ -321,6 +321,46 @@ public class WebServiceTests : IAsyncLifetime
         Assert.Empty(Served("/games/wrv/php/insertsave2.php"));
     }
 
+    public static TheoryData<string, string> CodeEndpointFaults()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var endpoint in new[] { "get_convert_code.php", "check_convert_code.php" })
+            foreach (var fault in new[] { "http 500", "slower than the timeout", "host down" })
+                data.Add(endpoint, fault);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CodeEndpointFaults))]
+    public async Task AFailedCodeRequestIsToldAndChangesNothing(string endpoint, string fault)
+    {
+        endpoints["/games/wrv/php/" + endpoint] = fault == "http 500" ? _ => Reply(500, "oops") : Slow;
+        StartSignedIn();
+        if (fault == "host down") await TakeFirstHostDown();
+        var live = App.State;
+        InfoArea.ConnectCode = 1_712_345_678;
+        UpdateStats.CurrentRequest = endpoint.StartsWith("get") ? OnlineRequest.GetConvertCode : OnlineRequest.ConnectSave;
+        Assert.True(PumpUntilToast("Failed to get convert code from server!\n"));
+        Assert.Same(live, App.State);
+        Assert.Equal(1_712_345_678, InfoArea.ConnectCode);
+        Assert.True(game.State.TimeSinceMonthStart > 0);
+    }
+
+    [Theory]
+    [InlineData(Platform.Pexaro, "17", "1")]
+    [InlineData(Platform.Android, "g-77", "3")]
+    public void ACheckedCodeNamesThisDevicesIdentityForItsPlatform(Platform platform, string id, string platformField)
+    {
+        endpoints["/games/wrv/php/check_convert_code.php"] = _ => Reply(200, "wrong");
+        StartSignedIn();
+        App.CurrentPlatform = platform;
+        InfoArea.ConnectCode = 1_712_345_678;
+        UpdateStats.CurrentRequest = OnlineRequest.ConnectSave;
+        Assert.True(game.PumpUntil(() => Served("/games/wrv/php/check_convert_code.php").Any()));
+        var sent = Served("/games/wrv/php/check_convert_code.php").Single();
+        Assert.Equal((id, platformField), (sent.Field("Id"), sent.Field("Platform")));
+    }
+
     [Fact]
     public void ACodeThatCannotBeATransferCodeIsNotSent()
     {
