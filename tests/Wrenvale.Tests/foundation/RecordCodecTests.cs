@@ -179,11 +179,8 @@ public class RecordCodecTests
     [Fact]
     public void Random_text_given_to_a_reader_fails_only_with_a_format_error()
     {
-        var random = new System.Random(1234);
-        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=; &-";
-        for (int i = 0; i < 2000; i++)
+        foreach (var text in RandomTexts.Make(1234, 2000, 40, RandomTexts.Base64Alphabet + "; &-"))
         {
-            var text = new string(Enumerable.Range(0, random.Next(0, 40)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
             try
             {
                 var value = NameValue.FromString(text);

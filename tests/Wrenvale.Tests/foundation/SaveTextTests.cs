@@ -199,11 +199,8 @@ public class SaveTextTests
     [Fact]
     public void Random_text_given_to_the_reader_fails_cleanly()
     {
-        var random = new System.Random(17);
-        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
-        for (int i = 0; i < 3000; i++)
+        foreach (var text in RandomTexts.Make(17, 3000, 64, RandomTexts.Base64Alphabet))
         {
-            var text = new string(Enumerable.Range(0, random.Next(0, 64)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
             try
             {
                 Assert.NotNull(Storage.DecompressString(text));
