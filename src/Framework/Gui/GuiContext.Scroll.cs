@@ -13,9 +13,11 @@ public sealed partial class GuiContext
     /// Opens a scroll view over <paramref name="viewRect"/> showing <paramref name="contentRect"/> from
     /// <paramref name="scroll"/>. Returns the scroll position after this pass's wheel, drag and scrollbars, kept
     /// within the content. The caller draws the content in content coordinates, then calls
-    /// <see cref="EndScrollView"/>.
+    /// <see cref="EndScrollView"/>. Without <paramref name="dragToScroll"/> the caller moves the content itself
+    /// (touch scrolling); the wheel and the scrollbars still work.
     /// </summary>
-    public Vector2 BeginScrollView(Rect viewRect, Vector2 scroll, Rect contentRect, bool alwaysHorizontal = false, bool alwaysVertical = false)
+    public Vector2 BeginScrollView(Rect viewRect, Vector2 scroll, Rect contentRect, bool alwaysHorizontal = false, bool alwaysVertical = false,
+        bool dragToScroll = true)
     {
         var abs = ToScreen(viewRect);
         int id = MakeId(ControlKind.ScrollView, "", viewRect);
@@ -34,7 +36,7 @@ public sealed partial class GuiContext
         // inside it once the pointer has moved far enough.
         AddHit(id, inner, HitKind.ScrollRegion);
         if (id == activeId) activeSeen = true;
-        bool canScroll = maxX > 0 || maxY > 0;
+        bool canScroll = dragToScroll && (maxX > 0 || maxY > 0);
         if (Enabled && id == wheelTargetId && input.Wheel != 0)
         {
             if (maxY > 0) scroll.Y -= input.Wheel * WheelStep;

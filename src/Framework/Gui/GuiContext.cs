@@ -166,6 +166,7 @@ public sealed partial class GuiContext
             released[b] = pendingRelease[b] || (r && !p);
             pendingRelease[b] = p && r;
         }
+        UpdateTouches();
         FindUnderPointer();
     }
 
