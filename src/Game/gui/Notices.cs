@@ -17,6 +17,9 @@ public partial class GuiBase
     public static string leftButtonText = "";
     public static string rightButtonText = "";
 
+    /// <summary>The game the open dialog was raised for; its answer acts only while that game runs.</summary>
+    public static GameState? dialogGame;
+
     /// <summary>Millisecond clock reading when the toast was raised.</summary>
     public static long toasttimer;
 
@@ -33,12 +36,18 @@ public partial class GuiBase
 
     public static string achievementText = "";
 
-    /// <summary>The local wall clock in milliseconds since the start of year 1; toasts and popups time by it.</summary>
-    public static long NoticeClockMs() => Clock.LocalNow.Ticks / TimeSpan.TicksPerMillisecond;
+    /// <summary>
+    /// Toasts and popups time by the monotonic clock, so setting the system clock back never keeps one on screen.
+    /// </summary>
+    public static long NoticeClockMs() => Clock.MonotonicMs;
 
     public static void ShowDialog(string header, string text, Action? leftButton, Action? rightButton,
         string leftText, string rightText)
     {
+        // Drawing the open dialog again with what it recorded keeps the game it was raised for.
+        bool same = dialogIsShowing && dialogHeader == header && dialogText == text && leftAction == leftButton
+            && rightAction == rightButton && leftButtonText == leftText && rightButtonText == rightText;
+        if (!same) dialogGame = App.State;
         dialogHeader = header;
         dialogText = text;
         leftAction = leftButton;

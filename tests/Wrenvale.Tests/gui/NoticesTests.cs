@@ -22,7 +22,7 @@ public class NoticesTests : IDisposable
         Clock.Source = savedClock;
     }
 
-    private long NowMs => clock.LocalNow.Ticks / 10000;
+    private long NowMs => clock.MonotonicMs;
 
     private static void Clear()
     {
@@ -94,8 +94,12 @@ public class NoticesTests : IDisposable
     }
 
     [Fact]
-    public void The_notice_clock_counts_milliseconds_since_year_one()
+    public void The_notice_clock_ignores_the_wall_clock_being_set_back()
     {
-        Assert.Equal(new DateTime(2025, 1, 1).Ticks / 10000, GuiBase.NoticeClockMs());
+        clock.Advance(1234);
+        var before = GuiBase.NoticeClockMs();
+        clock.SetWallClock(0);
+        Assert.Equal(before, GuiBase.NoticeClockMs());
+        Assert.Equal(clock.MonotonicMs, before);
     }
 }

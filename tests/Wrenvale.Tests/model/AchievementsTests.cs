@@ -12,8 +12,8 @@ public abstract class LiveGameTest : IDisposable
     {
         public long Reads;
         public long UtcNowMs => 0;
-        public DateTime LocalNow => new(++Reads * TimeSpan.TicksPerMillisecond);
-        public long MonotonicMs => 0;
+        public DateTime LocalNow => new(0);
+        public long MonotonicMs => ++Reads;
     }
 
     protected readonly CountingClock Popups = new();
