@@ -313,6 +313,12 @@ public sealed partial class GuiContext
         var baseColor = Dim(color);
         foreach (var line in block.Lines)
         {
+            // Lines outside the clip (most of a long page in a scroll view) are not sent to the backend.
+            if (y + block.LineHeight <= c.Y || y >= c.YMax)
+            {
+                y += block.LineHeight;
+                continue;
+            }
             float x = cr.X + (cr.Width - line.Width) * hx - scrollX;
             foreach (var run in line.Runs)
             {

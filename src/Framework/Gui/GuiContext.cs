@@ -61,10 +61,10 @@ public sealed partial class GuiContext
         set => skin = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Multiplies every background this pass paints (the game's custom colour).</summary>
+    /// <summary>Multiplies every background this pass paints (the game's custom colour); white again at each pass.</summary>
     public Color BackgroundColor { get; set; } = Color.White;
 
-    /// <summary>While false, controls are drawn dimmed and do not react.</summary>
+    /// <summary>While false, controls are drawn dimmed and do not react; true again at each pass.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Size used by styles whose font size is 0.</summary>
@@ -153,6 +153,8 @@ public sealed partial class GuiContext
         Tooltip = "";
         Submitted = false;
         Enabled = true;
+        // The tint is set again by every pass that wants one, so dropping it takes effect at once.
+        BackgroundColor = Color.White;
         pressTaken = false;
         activeSeen = false;
         focusSeen = false;

@@ -59,7 +59,6 @@ public sealed unsafe class RaylibBackend : IGuiBackend, IDisposable
         size = Math.Clamp(size, 4, 200);
         if (fonts.TryGetValue((face, size), out var f)) return f;
         if (!Raylib.IsWindowReady()) return Approximate(size);
-        if (fonts.Count >= FontCacheLimit) UnloadFonts();
         if (!fontFiles.TryGetValue(face, out var file))
         {
             file = FontLocator.Find(face);
@@ -189,6 +188,9 @@ public sealed unsafe class RaylibBackend : IGuiBackend, IDisposable
     /// <summary>Replays a pass; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
+        // Sizes pile up while the window is being resized. They are dropped only here, before this frame
+        // draws anything, so no pending draw call refers to an unloaded font.
+        if (fonts.Count > FontCacheLimit) UnloadFonts();
         var full = new Rect(0, 0, screenWidth, screenHeight);
         Rect? scissor = null;
         foreach (var c in list.Commands)

@@ -132,3 +132,31 @@ public class ScrollViewTests
         Assert.Equal(new[] { "Row 10" }, clicks);
     }
 }
+
+public class LongPageTests
+{
+    [Fact]
+    public void Only_the_lines_inside_the_view_are_painted()
+    {
+        var gui = new GuiHarness();
+        var page = string.Join("\n", Enumerable.Range(0, 500).Select(i => "Line " + i));
+        var style = new GuiStyle("label") { FontSize = 10 };
+        var scroll = new Vector2(0, 3000);
+        gui.Pass(() =>
+        {
+            float h = gui.Context.CalcHeight(style, page, 620);
+            scroll = gui.Context.BeginScrollView(new Rect(0, 0, 660, 390), scroll, new Rect(0, 0, 620, h));
+            gui.Context.Label(new Rect(0, 0, 620, h), page, style);
+            gui.Context.EndScrollView();
+        });
+        List<string?> Painted() => gui.Context.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
+        var lines = Painted();
+        Assert.Equal(33, lines.Count);   // 390 px of 12 px lines, the last one cut
+        Assert.Equal("Line 250", lines[0]);
+
+        scroll = new Vector2(0, float.MaxValue);
+        gui.Pass();
+        Assert.Equal(500 * 12 - 390, scroll.Y);   // the page scrolls to its last line and no further
+        Assert.Equal("Line 499", Painted()[^1]);
+    }
+}

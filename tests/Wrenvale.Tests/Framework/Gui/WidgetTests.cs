@@ -116,18 +116,26 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_background_tint_multiplies_backgrounds_but_not_text()
+    public void A_background_tint_multiplies_backgrounds_but_not_text_and_lasts_one_pass()
     {
-        gui.Context.BackgroundColor = new Color(1f, 0.5f, 0f);
         var style = new GuiStyle("test")
         {
             Normal = new StyleState { Background = Background.Flat(new Color(0.4f, 0.4f, 0.4f), Color.White), TextColor = Color.White },
         };
-        gui.Pass(() => gui.Context.Box(new Rect(0, 0, 100, 100), "Box", style));
+        bool tinted = true;
+        gui.Pass(() =>
+        {
+            if (tinted) gui.Context.BackgroundColor = new Color(1f, 0.5f, 0f);
+            gui.Context.Box(new Rect(0, 0, 100, 100), "Box", style);
+        });
         var cmds = gui.Context.DrawList.Commands;
         Assert.Equal(new Color(0.4f, 0.2f, 0f), cmds.Single(c => c.Kind == DrawKind.Fill).Color);
         Assert.Equal(new Color(1f, 0.5f, 0f), cmds.Single(c => c.Kind == DrawKind.Border).Color);
         Assert.Equal(Color.White, cmds.Single(c => c.Kind == DrawKind.Text).Color);
+
+        tinted = false;   // the player chose the default colour again
+        gui.Pass();
+        Assert.Equal(new Color(0.4f, 0.4f, 0.4f), gui.Context.DrawList.Commands.Single(c => c.Kind == DrawKind.Fill).Color);
     }
 
     [Fact]
