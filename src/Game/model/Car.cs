@@ -256,48 +256,25 @@ public partial class Car
     {
         if (count < 0)
             return new CDouble();
-        AdjustedWorker = AdjustedWorker + count;
+        CDouble granted = CarPart.Assign(ref AdjustedWorker, count);
         UpdateTimeNeededForParts();
-        return count;
+        return granted;
     }
 
     public CDouble RemoveWorker(CDouble count)
     {
-        CDouble released = count > AdjustedWorker ? AdjustedWorker : count;
-        AdjustedWorker = AdjustedWorker - released;
+        CDouble released = CarPart.Release(ref AdjustedWorker, count);
         UpdateTimeNeededForParts();
         return released;
     }
 
-    public CDouble AddSeller(CDouble count)
-    {
-        if (count < 0)
-            return new CDouble();
-        AdjustedSeller = AdjustedSeller + count;
-        return count;
-    }
+    public CDouble AddSeller(CDouble count) => CarPart.Assign(ref AdjustedSeller, count);
 
-    public CDouble RemoveSeller(CDouble count)
-    {
-        CDouble released = count > AdjustedSeller ? AdjustedSeller : count;
-        AdjustedSeller = AdjustedSeller - released;
-        return released;
-    }
+    public CDouble RemoveSeller(CDouble count) => CarPart.Release(ref AdjustedSeller, count);
 
-    public CDouble AddDesigner(CDouble count)
-    {
-        if (count < 0)
-            return new CDouble();
-        AdjustedDesigner = AdjustedDesigner + count;
-        return count;
-    }
+    public CDouble AddDesigner(CDouble count) => CarPart.Assign(ref AdjustedDesigner, count);
 
-    public CDouble RemoveDesigner(CDouble count)
-    {
-        CDouble released = count > AdjustedDesigner ? AdjustedDesigner : count;
-        AdjustedDesigner = AdjustedDesigner - released;
-        return released;
-    }
+    public CDouble RemoveDesigner(CDouble count) => CarPart.Release(ref AdjustedDesigner, count);
 
     // ---- progress, costs and estimates ----
 

@@ -228,33 +228,28 @@ public class CarPart
 
     // ---- assignment counters (only the routing of Employees calls these) ----
 
-    public CDouble AddWorker(CDouble count)
+    public CDouble AddWorker(CDouble count) => Assign(ref AdjustedWorker, count);
+
+    public CDouble RemoveWorker(CDouble count) => Release(ref AdjustedWorker, count);
+
+    public CDouble AddDesigner(CDouble count) => Assign(ref AdjustedDesigner, count);
+
+    public CDouble RemoveDesigner(CDouble count) => Release(ref AdjustedDesigner, count);
+
+    /// <summary>Adds a count of 0 or more to an assignment and returns it; a negative count changes nothing.</summary>
+    internal static CDouble Assign(ref CDouble assigned, CDouble count)
     {
         if (count < 0)
             return new CDouble();
-        AdjustedWorker = AdjustedWorker + count;
+        assigned = assigned + count;
         return count;
     }
 
-    public CDouble RemoveWorker(CDouble count)
+    /// <summary>Takes up to <paramref name="count"/> off an assignment and returns how many were released.</summary>
+    internal static CDouble Release(ref CDouble assigned, CDouble count)
     {
-        CDouble released = count > AdjustedWorker ? AdjustedWorker : count;
-        AdjustedWorker = AdjustedWorker - released;
-        return released;
-    }
-
-    public CDouble AddDesigner(CDouble count)
-    {
-        if (count < 0)
-            return new CDouble();
-        AdjustedDesigner = AdjustedDesigner + count;
-        return count;
-    }
-
-    public CDouble RemoveDesigner(CDouble count)
-    {
-        CDouble released = count > AdjustedDesigner ? AdjustedDesigner : count;
-        AdjustedDesigner = AdjustedDesigner - released;
+        CDouble released = count > assigned ? assigned : count;
+        assigned = assigned - released;
         return released;
     }
 

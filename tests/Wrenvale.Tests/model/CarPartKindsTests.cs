@@ -63,6 +63,21 @@ public class CarPartKindsTests : CarFixture
     }
 
     [Fact]
+    public void Fill_takes_the_saved_values_and_keeps_the_live_texts_and_the_kind()
+    {
+        var target = new Tires { Description = "live", DesignDescription = "design" };
+        CarPart source = Engine.FromString(Filled(new Engine()).ToString());
+        target.Fill(source);
+        Assert.Equal("Custom Engine", target.Name);
+        Assert.Equal("42", target.IdNew);
+        NumberAssert.Equal(source.Count, target.Count);
+        Assert.Equal("live", target.Description);
+        Assert.Equal("design", target.DesignDescription);
+        Assert.Equal(CarPartType.Tires, target.TypeEnum);
+        Assert.Equal(new CarPart().ToString(), CarPart.FromString("").ToString());
+    }
+
+    [Fact]
     public void The_base_record_holds_seventeen_values_with_count_before_progress()
     {
         var part = new CarPart
