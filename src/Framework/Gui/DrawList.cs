@@ -1,6 +1,7 @@
 namespace Wrenvale.Framework.Gui;
 
-public enum DrawKind { Fill, Border, Text, Texture }
+/// <summary>Fill paints Color; Gradient shades from Color at the top to Color2 at the bottom.</summary>
+public enum DrawKind { Fill, Gradient, Border, Text, Texture }
 
 /// <summary>One thing to paint, in window pixels, clipped to <see cref="Clip"/>.</summary>
 public readonly record struct DrawCommand(
@@ -13,7 +14,8 @@ public readonly record struct DrawCommand(
     GuiFont? Font = null,
     int FontSize = 0,
     GuiTexture? Texture = null,
-    int Layer = 0);
+    int Layer = 0,
+    Color Color2 = default);
 
 /// <summary>What a pass painted, in painting order (layers already sorted), for the backend to replay.</summary>
 public sealed class DrawList

@@ -251,7 +251,9 @@ public sealed partial class GuiContext
             drawList.Add(new DrawCommand(DrawKind.Texture, abs, Top.Clip, bg.Fill.Multiply(tint), Texture: bg.Image, Layer: Layer));
             return;
         }
-        if (bg.Fill.A > 0)
+        if (bg.FillBottom is { } bottom)
+            drawList.Add(new DrawCommand(DrawKind.Gradient, abs, Top.Clip, bg.Fill.Multiply(tint), Layer: Layer, Color2: bottom.Multiply(tint)));
+        else if (bg.Fill.A > 0)
             drawList.Add(new DrawCommand(DrawKind.Fill, abs, Top.Clip, bg.Fill.Multiply(tint), Layer: Layer));
         if (bg.BorderWidth > 0 && bg.Border.A > 0)
             drawList.Add(new DrawCommand(DrawKind.Border, abs, Top.Clip, bg.Border.Multiply(tint), bg.BorderWidth, Layer: Layer));

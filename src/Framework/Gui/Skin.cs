@@ -74,21 +74,26 @@ public static class GuiSkins
         Track: new(0.03f, 0.07f, 0.16f), Thumb: new(0.30f, 0.52f, 0.88f), ThumbHover: new(0.45f, 0.65f, 0.98f),
         Text: new(0.96f, 0.97f, 1.00f), TextDim: new(0.78f, 0.85f, 0.95f)));
 
+    private static Color Lighter(Color c) => new(Math.Min(1f, c.R * 1.18f + 0.03f), Math.Min(1f, c.G * 1.18f + 0.03f), Math.Min(1f, c.B * 1.18f + 0.03f), c.A);
+
+    private static Color Darker(Color c) => new(c.R * 0.78f, c.G * 0.78f, c.B * 0.78f, c.A);
+
     private static GuiSkin Build(string name, Palette p)
     {
         static StyleState S(Background? bg, Color text) => new() { Background = bg, TextColor = text };
         var panel = Background.Flat(p.Panel, p.PanelBorder);
-        var control = Background.Flat(p.Control, p.ControlBorder);
-        var hover = Background.Flat(p.ControlHover, p.ControlBorder);
-        var active = Background.Flat(p.ControlActive, p.ControlBorder);
-        var on = Background.Flat(p.On, p.OnBorder, 2f);
-        var onHover = Background.Flat(p.OnHover, p.OnBorder, 2f);
+        // Raised controls shade from a lighter top to a darker bottom; a pressed one the other way round.
+        var control = Background.Shaded(Lighter(p.Control), Darker(p.Control), p.ControlBorder);
+        var hover = Background.Shaded(Lighter(p.ControlHover), Darker(p.ControlHover), p.ControlBorder);
+        var active = Background.Shaded(Darker(p.ControlActive), Lighter(p.ControlActive), p.ControlBorder);
+        var on = Background.Shaded(Lighter(p.On), Darker(p.On), p.OnBorder, 2f);
+        var onHover = Background.Shaded(Lighter(p.OnHover), Darker(p.OnHover), p.OnBorder, 2f);
         var field = Background.Flat(p.Field, p.FieldBorder);
         var fieldHover = Background.Flat(p.Field, p.ControlBorder);
         var fieldFocus = Background.Flat(p.Field, p.FieldFocus);
         var track = Background.Flat(p.Track, p.FieldBorder);
-        var thumb = Background.Flat(p.Thumb, p.ControlBorder);
-        var thumbHover = Background.Flat(p.ThumbHover, p.OnBorder);
+        var thumb = Background.Shaded(Lighter(p.Thumb), Darker(p.Thumb), p.ControlBorder);
+        var thumbHover = Background.Shaded(Lighter(p.ThumbHover), Darker(p.ThumbHover), p.OnBorder);
 
         GuiStyle ButtonLike(string n) => new(n)
         {

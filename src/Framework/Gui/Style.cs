@@ -7,10 +7,14 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>What is painted behind a control: a flat colour with an optional border, or a stretched picture.</summary>
-public sealed record Background(Color Fill, Color Border = default, float BorderWidth = 0f, GuiTexture? Image = null)
+/// <summary>
+/// What is painted behind a control: a colour (flat, or shading from <see cref="Fill"/> at the top to
+/// <see cref="FillBottom"/> at the bottom) with an optional border, or a stretched picture.
+/// </summary>
+public sealed record Background(Color Fill, Color Border = default, float BorderWidth = 0f, GuiTexture? Image = null, Color? FillBottom = null)
 {
     public static Background Flat(Color fill, Color border, float borderWidth = 1f) => new(fill, border, borderWidth);
+    public static Background Shaded(Color top, Color bottom, Color border, float borderWidth = 1f) => new(top, border, borderWidth, null, bottom);
     public static Background Picture(GuiTexture image) => new(Color.White, default, 0f, image);
 }
 

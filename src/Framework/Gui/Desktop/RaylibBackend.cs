@@ -216,6 +216,10 @@ public sealed unsafe class RaylibBackend : IGuiBackend, IDisposable
                 case DrawKind.Fill:
                     Raylib.DrawRectangleRec(r, color);
                     break;
+                case DrawKind.Gradient:
+                    Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width),
+                        (int)MathF.Round(r.Height), color, ToRaylib(c.Color2));
+                    break;
                 case DrawKind.Border:
                     Raylib.DrawRectangleLinesEx(r, Math.Max(1f, c.Thickness), color);
                     break;

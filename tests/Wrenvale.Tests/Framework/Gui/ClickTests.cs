@@ -163,8 +163,7 @@ public class ClickTests
         });
         gui.ClickAt(50, 15);
         Assert.Equal(new[] { "Top" }, clicks);
-        var fills = gui.Context.DrawList.Commands.Where(c => c.Kind == DrawKind.Fill).ToList();
-        Assert.Equal(2, fills[^1].Layer);
+        Assert.Equal(2, gui.Context.DrawList.Commands[^1].Layer);
     }
 
     [Fact]
