@@ -199,6 +199,8 @@ public partial class Car
         return level == null ? new CDouble() : new CDouble(level.Value);
     }
 
+    public static CDouble GetCarPartLevel(Car car, CarPart? part) => car.GetCarPartLevel(part);
+
     /// <summary>The eight slots in the order production takes their parts.</summary>
     public IEnumerable<CarPart> Slots()
     {

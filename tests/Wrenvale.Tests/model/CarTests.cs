@@ -101,6 +101,7 @@ public class CarTests : CarFixture
         level.Value = 99;
         NumberAssert.Equal(5, car.LevelTank);
         NumberAssert.Equal(0, car.GetCarPartLevel(new CarPart()));
+        NumberAssert.Equal(8, Car.GetCarPartLevel(car, new Body()));
     }
 
     [Fact]
