@@ -129,7 +129,8 @@ public sealed partial class GuiContext
 
     private readonly record struct Hit(int Id, Rect Visible, int Layer, int Order, HitKind Kind, int ScrollParent);
 
-    private Frame Top => frames[^1];
+    private Frame Top => frames.Count > 0 ? frames[^1]
+        : throw new InvalidOperationException("GUI controls can only be drawn inside a pass (BeginPass .. EndPass).");
     private int Layer => layers[^1];
 
     public void BeginPass(GuiInput snapshot, float screenWidth, float screenHeight)
@@ -256,7 +257,10 @@ public sealed partial class GuiContext
         layers.RemoveAt(layers.Count - 1);
     }
 
-    /// <summary>Separates the ids of controls that look alike (same kind, caption and rect) in different rows.</summary>
+    /// <summary>
+    /// Separates the ids of controls that look alike (same kind, caption and rect) in different rows; pop it
+    /// before the enclosing group or scroll view ends.
+    /// </summary>
     public void PushId(string key)
     {
         var f = Top;

@@ -5,7 +5,7 @@ public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
 /// <summary>The keys the widgets react to; everything else arrives as typed characters.</summary>
 public enum GuiKey
 {
-    None, Backspace, Delete, Left, Right, Up, Down, Home, End, Enter, Tab, Escape, V, C, A,
+    None, Backspace, Delete, Left, Right, Up, Down, Home, End, Enter, Tab, Escape, V, C,
 }
 
 /// <summary>

@@ -21,7 +21,6 @@ public static class RaylibInput
         (KeyboardKey.Escape, GuiKey.Escape),
         (KeyboardKey.V, GuiKey.V),
         (KeyboardKey.C, GuiKey.C),
-        (KeyboardKey.A, GuiKey.A),
     };
 
     public static void Snapshot(GuiInput input, double time)

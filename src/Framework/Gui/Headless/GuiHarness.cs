@@ -4,7 +4,8 @@ namespace Wrenvale.Framework.Gui.Headless;
 /// Drives a GUI without a window: runs passes of a drawing callback, scripts the pointer, keys and clock,
 /// and reads back what each pass showed. Pointer actions run the passes a user's hand would: a click is a
 /// pass with the press and a pass with the release, so what the screen does on a click happens as it would
-/// in the game.
+/// in the game. To run a whole scene, install the harness and let each pass pump the headless host:
+/// <c>var gui = new GuiHarness().Install(); gui.Pass(() => host.Frame(50));</c>
 /// </summary>
 public sealed class GuiHarness
 {

@@ -150,3 +150,15 @@ public class WidgetTests
         Assert.True(gui.Shows("fine"));
     }
 }
+
+public class PassGuardTests
+{
+    [Fact]
+    public void Drawing_outside_a_pass_fails_with_a_clear_message()
+    {
+        var context = new GuiContext(new HeadlessBackend());
+        var e = Assert.Throws<InvalidOperationException>(() => context.Button(new Rect(0, 0, 10, 10), "Yes"));
+        Assert.Contains("inside a pass", e.Message);
+        Assert.False(context.InPass);
+    }
+}
