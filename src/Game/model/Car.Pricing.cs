@@ -74,7 +74,8 @@ public partial class Car
         CDouble Time(CDouble price) => GetSellDuration(state, price, null) / sellSpeed;
 
         CDouble target = state.AutoAdjustCarOnly ? ProductionTimeCarMS(AdjustedWorker) : TotalProductionTimeMS(AdjustedWorker);
-        CDouble p = ProductionCost;
+        // A copy: the price found becomes the car's price and must not be its assembly cost's own number.
+        CDouble p = new CDouble(ProductionCost.Value);
         if (Time(p) >= target)
             return new CDouble(-1);
         CDouble max = MaximumSalesPrice;

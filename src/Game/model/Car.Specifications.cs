@@ -32,7 +32,8 @@ public partial class Car
         CCM = en.CalcCCM();
         RPM = en.CalcRPM(this);
         HorsePower = en.CalcHorsePower(this);
-        Cylinder = en.Cylinder;
+        // A copy: the car's figure must not be the engine's own number.
+        Cylinder = new CDouble(en.Cylinder.Value);
 
         CDouble weightFactor = (Weight / 1000 + 2) / 3;
 
