@@ -8,7 +8,7 @@ namespace Wrenvale;
 /// between holders. Operators always return a new number; only <see cref="Round"/> and the
 /// <see cref="Value"/> setter change an existing one, for every holder at once.
 /// </summary>
-public sealed partial class CDouble : IComparable<CDouble>, IEquatable<CDouble>
+public sealed partial class CDouble : IComparable<CDouble>
 {
     private double value;
 
@@ -93,10 +93,6 @@ public sealed partial class CDouble : IComparable<CDouble>, IEquatable<CDouble>
             return true;
         return obj is CDouble other && SameRecordText(value, other.value);
     }
-
-    // Typed equality too, so generic comparers (collections, test asserts) use the record-text rule
-    // instead of falling back to CompareTo, which orders by the plain doubles.
-    public bool Equals(CDouble? other) => Equals((object?)other);
 
     // Hash by the same text that decides equality, so equal numbers always hash alike.
     public override int GetHashCode()

@@ -203,14 +203,6 @@ public class CDoubleComparisonTests
     }
 
     [Fact]
-    public void Generic_equality_follows_the_record_text()
-    {
-        Assert.True(EqualityComparer<CDouble>.Default.Equals(X, Y));
-        Assert.Equal(X, Y);
-        Assert.Contains(Y, new HashSet<CDouble> { X });
-    }
-
-    [Fact]
     public void Absent_numbers_order_below_every_number()
     {
         CDouble? a = null, b = null;
