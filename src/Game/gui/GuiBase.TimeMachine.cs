@@ -99,15 +99,15 @@ public partial class GuiBase
     /// </summary>
     public static GameState? ReadImportedSave(string? text)
     {
+        if (text != null && text.Length > MaxImportTextLength)
+        {
+            ShowToast(SaveTooLongText);
+            return null;
+        }
         text = text?.Trim();
         if (string.IsNullOrEmpty(text))
         {
             ShowToast(NoSaveOnClipboardText);
-            return null;
-        }
-        if (text.Length > MaxImportTextLength)
-        {
-            ShowToast(SaveTooLongText);
             return null;
         }
         var loaded = Storage.FromCompressedString(text, true);

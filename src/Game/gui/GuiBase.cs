@@ -75,23 +75,6 @@ public partial class GuiBase
     /// <summary>A design-space rectangle in pixels.</summary>
     public static Rect Scaled(float x, float y, float w, float h) => new(Width(x), Height(y), Width(w), Height(h));
 
-    /// <summary>
-    /// Sizes the GUI's styles for the current screen; called at the start of every pass, so a resized window or
-    /// a switched skin never shows text at another size than the rest.
-    /// </summary>
-    public static void ApplyStyleSizes(GuiContext gui)
-    {
-        gui.DefaultFontSize = Math.Max(1, App.FONTSIZE_DEFAULT);
-        var skin = gui.Skin;
-        foreach (var style in new[] { skin.Button, skin.Toggle, skin.TextField, skin.TextArea, skin.Box })
-            style.FontSize = 0;
-        float bar = Math.Max(8f, Height(12));
-        skin.VerticalScrollbar.FixedWidth = bar;
-        skin.VerticalScrollbarThumb.FixedWidth = bar;
-        skin.HorizontalScrollbar.FixedHeight = bar;
-        skin.HorizontalScrollbarThumb.FixedHeight = bar;
-    }
-
     // ---- amount counter ----------------------------------------------------------------------------------
 
     /// <summary>The amount field's text; setting it normalises the text and sets <see cref="WorkerToAdd"/>.</summary>

@@ -27,19 +27,6 @@ public class GuiBaseWidgetsTests : IDisposable
         Assert.Equal(expectedFont, GuiBase.FontSize(font));
     }
 
-    [Fact]
-    public void Style_sizes_follow_the_scale_of_the_pass()
-    {
-        var gui = bed.Harness.Context;
-        gui.Skin.Button.FontSize = 11;
-        App.HeightMulti = 2;
-        App.FONTSIZE_DEFAULT = 28;
-        GuiBase.ApplyStyleSizes(gui);
-        Assert.Equal(28, gui.DefaultFontSize);
-        Assert.Equal(28, gui.SizeOf(gui.Skin.Button));
-        Assert.Equal(24, gui.Skin.VerticalScrollbar.FixedWidth);
-    }
-
     // ---- amount counter ----
 
     [Theory]

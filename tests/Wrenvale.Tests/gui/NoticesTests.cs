@@ -24,19 +24,7 @@ public class NoticesTests : IDisposable
 
     private long NowMs => clock.MonotonicMs;
 
-    private static void Clear()
-    {
-        GuiBase.dialogIsShowing = false;
-        GuiBase.leftAction = null;
-        GuiBase.rightAction = null;
-        GuiBase.dialogHeader = GuiBase.dialogText = GuiBase.leftButtonText = GuiBase.rightButtonText = "";
-        GuiBase.toastIsShowing = false;
-        GuiBase.toastTest = "";
-        GuiBase.toasttimer = 0;
-        GuiBase.achievementImage = null;
-        GuiBase.achievementText = "";
-        GuiBase.achievementShowTimer = 0;
-    }
+    private static void Clear() => GuiTestBed.ClearShared();
 
     [Fact]
     public void A_dialog_raised_outside_a_pass_is_recorded()
