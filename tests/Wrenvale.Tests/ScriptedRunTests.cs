@@ -1,5 +1,6 @@
 using Wrenvale.Framework.Random;
 using Wrenvale.Framework.Timing;
+using Wrenvale.Tests.Fixtures;
 
 namespace Wrenvale.Tests;
 
@@ -212,14 +213,7 @@ public sealed class ScriptedRunTests : IDisposable
             CarTank = starter.CarTank, CarElectronics = starter.CarElectronics, CarCooler = starter.CarCooler,
             CarBody = starter.CarBody, YearOfConstruction = state.CurrentYear, Seats = starter.CarBody.Seats,
         };
-        model.LevelChassis = model.CarChassis.BlueprintLevel;
-        model.LevelTires = model.CarTires.BlueprintLevel;
-        model.LevelBrakes = model.CarBrakes.BlueprintLevel;
-        model.LevelEngine = model.CarEngine.BlueprintLevel;
-        model.LevelTank = model.CarTank.BlueprintLevel;
-        model.LevelElectronics = model.CarElectronics.BlueprintLevel;
-        model.LevelCooler = model.CarCooler.BlueprintLevel;
-        model.LevelBody = model.CarBody.BlueprintLevel;
+        LateGameFixture.RecordPartLevels(model);
         model.CalculateSpecs(state);
         model.ProductionDuration = 200 + 2 * model.Quality + 2 * model.Looks;
         model.CalculateSpecs(state);

@@ -164,14 +164,7 @@ public static class LateGameFixture
                 PrototypeFinished = j < cars - 2,
             };
             car.Seats = car.CarBody.Seats;
-            car.LevelChassis = car.CarChassis.BlueprintLevel;
-            car.LevelTires = car.CarTires.BlueprintLevel;
-            car.LevelBrakes = car.CarBrakes.BlueprintLevel;
-            car.LevelEngine = car.CarEngine.BlueprintLevel;
-            car.LevelTank = car.CarTank.BlueprintLevel;
-            car.LevelElectronics = car.CarElectronics.BlueprintLevel;
-            car.LevelCooler = car.CarCooler.BlueprintLevel;
-            car.LevelBody = car.CarBody.BlueprintLevel;
+            RecordPartLevels(car);
             car.CalculateSpecs(state);
             car.ProductionDuration = Math.Round((200 + 2 * car.Quality + 2 * car.Looks).Value);
             state.AllCars.Add(car);
@@ -204,6 +197,19 @@ public static class LateGameFixture
                 state.Staff.AddSellingStaff(15, car);
             }
         }
+    }
+
+    /// <summary>As the prototype builder does: every slot's part keeps the design level its blueprint has now.</summary>
+    public static void RecordPartLevels(Car car)
+    {
+        car.LevelChassis = car.CarChassis.BlueprintLevel;
+        car.LevelTires = car.CarTires.BlueprintLevel;
+        car.LevelBrakes = car.CarBrakes.BlueprintLevel;
+        car.LevelEngine = car.CarEngine.BlueprintLevel;
+        car.LevelTank = car.CarTank.BlueprintLevel;
+        car.LevelElectronics = car.CarElectronics.BlueprintLevel;
+        car.LevelCooler = car.CarCooler.BlueprintLevel;
+        car.LevelBody = car.CarBody.BlueprintLevel;
     }
 
     private static T pick<T>(List<T> list, int j) => list[(j * 7 + 1) % list.Count];
