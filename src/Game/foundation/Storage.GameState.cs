@@ -35,6 +35,10 @@ public static partial class Storage
     /// </summary>
     public static GameState? FromCompressedString(string gamestateString, bool nullIfError)
     {
+        // Reading a game sets the yearly factors for its year; a text that fails half-way must not leave the
+        // running game priced as the year it named.
+        var partsFactor = App.CurrentYearMultiParts;
+        var salaryFactor = App.CurrentYearMultiSalary;
         try
         {
             var unpacked = DecompressString(gamestateString);
@@ -46,6 +50,8 @@ public static partial class Storage
         {
             Log.Debug("Something went wrong new gamestate is returned\n" + e.StackTrace);
         }
+        App.CurrentYearMultiParts = partsFactor;
+        App.CurrentYearMultiSalary = salaryFactor;
         return nullIfError ? null : new GameState();
     }
 }

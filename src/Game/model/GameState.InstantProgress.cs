@@ -85,8 +85,7 @@ public partial class GameState
             PremiumBoni.DoubleResearchSpeedTimeMS = lowerTimer(PremiumBoni.DoubleResearchSpeedTimeMS);
         }
 
-        if (months > 0)
-            AfkyCar.UpdateDuration(months * MonthMs);
+        AfkyCar.UpdateDuration(Math.Max(months, 0) * MonthMs);
         SetYearlyFactors();
     }
 
@@ -188,7 +187,7 @@ public partial class GameState
 
         if (producedN > 0)
         {
-            var limit = 500 + CarSoulUpgrades.LimitedMaxCountBonus;
+            var limit = CarSoulUpgrades.LimitedMaxCount;
             if (car.IsLimited && car.TotalProduced + producedN > limit)
             {
                 producedN = limit - car.TotalProduced;

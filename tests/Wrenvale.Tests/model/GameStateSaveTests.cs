@@ -89,6 +89,23 @@ public class GameStateSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_text_that_fails_half_way_leaves_the_yearly_factors_of_the_running_game()
+    {
+        App.CurrentYearMultiParts = 1.5;
+        App.CurrentYearMultiSalary = 2.5;
+        var body = Conv.FromBase64(new GameState { CurrentYear = 1950 }.ToString()).Split(';');
+        body[10] = "not a car record";
+        var text = Storage.CompressString(Storage.WithEndMarker(Conv.ToBase64(string.Join(";", body))));
+        App.CurrentYearMultiParts = 1.5;
+        App.CurrentYearMultiSalary = 2.5;
+
+        Assert.Null(Storage.FromCompressedString(text, true));
+
+        Assert.Equal(1.5, App.CurrentYearMultiParts.Value);
+        Assert.Equal(2.5, App.CurrentYearMultiSalary.Value);
+    }
+
+    [Fact]
     public void Saving_stores_the_text_under_its_slot_and_loading_reads_it_back()
     {
         var state = new GameState { CurrentYear = 1904, PexaUserName = "Wren" };

@@ -202,6 +202,18 @@ public class InstantProgressTests : CompanyFixture
     }
 
     [Fact]
+    public void A_model_whose_value_was_never_computed_is_not_sold_in_bulk()
+    {
+        var car = starterCar(sellers: 10);
+        car.Count = 50;
+        car.SalesValue = 0;
+
+        State.CarProgress(car, Month);
+
+        Assert.Equal(0, car.TotalSales.Value);
+    }
+
+    [Fact]
     public void A_model_with_a_missing_blueprint_produces_nothing_in_bulk()
     {
         var car = starterCar(workers: 10);
