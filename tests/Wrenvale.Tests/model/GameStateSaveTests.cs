@@ -46,6 +46,22 @@ public class GameStateSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_game_after_a_full_racing_season_reads_back_from_its_save_text()
+    {
+        var season = RacingSeasonFixture.FullSeason();
+        var body = season.State.AllDesignedBodies[0];
+        body.Seats = GameState.SeatsForBodySize(body.Size);
+        var record = season.State.ToString();
+
+        var loaded = Storage.FromCompressedString(Storage.ToCompressedString(season.State), false)!;
+
+        RecordDiff.Equal(record, loaded.ToString());
+        Assert.Equal(16, loaded.Racing.CurrentRaceNumber.Value);
+        Assert.Equal(season.League.EndSaisonInfo, loaded.Racing.EndSaisonInfo);
+        Assert.Equal(season.League.TeamRankings().Select(r => r.Name), loaded.Racing.TeamRankings().Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_text_without_the_end_marker_gives_a_new_game()
     {
         var played = new GameState { CurrentYear = 1901 };
