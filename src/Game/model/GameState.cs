@@ -188,18 +188,6 @@ public partial class GameState
         part.ProductionDuration = productionDuration;
     }
 
-    /// <summary>Every blueprint of the eight lists, in the order chassis, tires, brakes, engines, tanks,
-    /// electronics, coolers, bodies.</summary>
-    public IEnumerable<CarPart> AllBlueprints() =>
-        AllDesignedChassis.Cast<CarPart>()
-            .Concat(AllDesignedTires)
-            .Concat(AllDesignedBrakes)
-            .Concat(AllDesignedEngines)
-            .Concat(AllDesignedTanks)
-            .Concat(AllDesignedElectronics)
-            .Concat(AllDesignedCooler)
-            .Concat(AllDesignedBodies);
-
     /// <summary>The save record "GameState".</summary>
     public override string ToString()
     {

@@ -414,7 +414,7 @@ public class InstantProgressTests : CompanyFixture
         {
             var state = GameState.FromString(fixture);
             App.State = state;
-            var stock = state.AllBlueprints().Sum(p => p.Count.Value);
+            var stock = state.BlueprintsInStepOrder().Sum(p => p.Count.Value);
             state.Buildings.Warehouse.Level = Math.Ceiling((stock + 5000) / 300);
             return state;
         }
