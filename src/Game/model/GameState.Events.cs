@@ -20,49 +20,14 @@ public partial class GameState
                 || carWithFee != null)
                 continue;
 
+            // Each check draws its own number, and the later checks run even after an earlier one fired.
             var standard = qualityStandardOf(car);
-            if (car.Quality < standard)
-            {
-                var roll = Rng.Range(0, 50);
-                if ((standard - car.Quality).Value > roll)
-                {
-                    var fine = raiseEvent(car, 100, 200, 25);
-                    GuiBase.ShowDialog(
-                        "Your car " + car.Name + " suddenly broke down!",
-                        "It was shown in the newspaper and you are fined a fee of " + fine.ToDollar +
-                        " because of the low quality of " + car.Name +
-                        ". Because of that you also lost some of your image and sales are expected to slow down.",
-                        ShowAdditionalFeeDialog, "OK");
-                }
-            }
-
-            if (car.BrakingEfficiency < 1)
-            {
-                var roll = Rng.Range(0, 100);
-                if (roll > car.BrakingEfficiency.Value * 100)
-                {
-                    var fine = raiseEvent(car, 100, 300, 20);
-                    GuiBase.ShowDialog(
-                        "The brakes of your car " + car.Name + "suddenly stopped working!",
-                        "The driver wasn't able to stop the car before it crashed into a tree. Because of that you have to pay a fine of " +
-                        fine.ToDollar + ".\nYou also lost some of your image and sales are expected to slow down.",
-                        ShowAdditionalFeeDialog, "OK");
-                }
-            }
-
-            if (car.CoolingEfficiency < 1)
-            {
-                var roll = Rng.Range(0, 100);
-                if (roll > car.CoolingEfficiency.Value * 100)
-                {
-                    var fine = raiseEvent(car, 500, 750, 10);
-                    GuiBase.ShowDialog(
-                        "Some of your " + car.Name + " cars exploded because of overheating!",
-                        "Some people died and it caused a huge uproar. You have to pay a fine of " + fine.ToDollar +
-                        ".\nYou also lost a lot of your image and sales are expected to slow down.",
-                        ShowAdditionalFeeDialog, "OK");
-                }
-            }
+            if (car.Quality < standard && (standard - car.Quality).Value > Rng.Range(0, 50))
+                raiseEvent(car, LowQuality);
+            if (car.BrakingEfficiency < 1 && Rng.Range(0, 100) > car.BrakingEfficiency.Value * 100)
+                raiseEvent(car, BrakeFailure);
+            if (car.CoolingEfficiency < 1 && Rng.Range(0, 100) > car.CoolingEfficiency.Value * 100)
+                raiseEvent(car, Overheating);
         }
     }
 
@@ -79,16 +44,36 @@ public partial class GameState
         return car.IsLimited ? standard * 1.5 : standard;
     }
 
-    private CDouble raiseEvent(Car car, int demandLoss, int imageLoss, int fineDivisor)
+    /// <summary>What one kind of event costs and how its dialog reads, given the model's name and the fine.</summary>
+    private sealed record BadEvent(int DemandLoss, int ImageLoss, int FineDivisor, Func<string, string> Header,
+        Func<string, string, string> Text);
+
+    private static readonly BadEvent LowQuality = new(100, 200, 25,
+        name => "Your car " + name + " suddenly broke down!",
+        (name, fine) => "It was shown in the newspaper and you are fined a fee of " + fine + " because of the low quality of " +
+                        name + ". Because of that you also lost some of your image and sales are expected to slow down.");
+
+    private static readonly BadEvent BrakeFailure = new(100, 300, 20,
+        name => "The brakes of your car " + name + "suddenly stopped working!",
+        (_, fine) => "The driver wasn't able to stop the car before it crashed into a tree. Because of that you have to pay a fine of " +
+                     fine + ".\nYou also lost some of your image and sales are expected to slow down.");
+
+    private static readonly BadEvent Overheating = new(500, 750, 10,
+        name => "Some of your " + name + " cars exploded because of overheating!",
+        (_, fine) => "Some people died and it caused a huge uproar. You have to pay a fine of " + fine +
+                     ".\nYou also lost a lot of your image and sales are expected to slow down.");
+
+    private void raiseEvent(Car car, BadEvent bad)
     {
         carWithFee = car;
         car.BadEventCount += 1;
-        car.Demand -= demandLoss;
-        Statistics.AddCompanyImage(-imageLoss);
-        var fine = car.Turnover / fineDivisor;
+        car.Demand -= bad.DemandLoss;
+        Statistics.AddCompanyImage(-bad.ImageLoss);
+        var fine = car.Turnover / bad.FineDivisor;
         car.TotalProductionCost += fine;
+        // The fine is paid whatever the money, even into debt.
         Balance.SpendMoney(fine, BalanceCategory.other);
-        return fine;
+        GuiBase.ShowDialog(bad.Header(car.Name), bad.Text(car.Name, fine.ToDollar), ShowAdditionalFeeDialog, "OK");
     }
 
     /// <summary>Offers to take the model of the pending fee question off the market for good.</summary>
