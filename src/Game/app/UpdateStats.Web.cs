@@ -146,6 +146,7 @@ public partial class UpdateStats
 
         var request = CurrentRequest;
         var serial = requestSerial;
+        (GameState? Game, long OfflineSec, bool Answered) load = default;
         switch (request)
         {
             case OnlineRequest.GetConvertCode:
@@ -187,43 +188,45 @@ public partial class UpdateStats
                         GuiBase.ShowToast("Failed to load gamestate from server!\n" + reply.Error);
                         break;
                     }
-                    TakeOnlineLoad(request, reply.Text);
+                    load = ReadOnlineLoad(request, reply.Text);
                     break;
                 }
             default:
                 yield break;
         }
 
-        // A request posted while this one was in flight stays pending.
+        // A request posted while this one was in flight stays pending. The slot is cleared before a loaded game
+        // is taken: a still pending initial load would hold its offline catch-up back.
         if (requestSerial == serial) CurrentRequest = OnlineRequest.None;
         TimeSinceLastOnlineRequest = 0;
+        if (load.Game != null)
+        {
+            App.State = load.Game;
+            App.OfflineStatsChecked = false;
+            App.CalculateOfflineStats(load.OfflineSec, true);
+            GuiBase.ShowToast("Online Save loaded!");
+        }
+        // After the take, so that no screen keeps a part of the game it replaced.
+        if (load.Answered) MainGui.Instance.Init();
     }
 
-    private static void TakeOnlineLoad(OnlineRequest request, string replyText)
+    /// <summary>The game of a two-part load reply when it is to be taken, its offline seconds, and whether the reply had two parts.</summary>
+    private static (GameState? Game, long OfflineSec, bool Answered) ReadOnlineLoad(OnlineRequest request, string replyText)
     {
         var live = App.State!;
         var parts = replyText.Split(';');
-        GameState? loaded = null;
-        long offline = 0;
-        if (parts.Length == 2)
-        {
-            offline = ParseLong(parts[0]);
-            Log.Debug("timeOffline:" + offline);
-            loaded = Storage.FromCompressedString(parts[1], true);
-            if (loaded == null && parts[1].Length > 0)
-                GuiBase.ShowToast("The online save could not be read. Your game stays as it is.");
-            if (loaded != null && request == OnlineRequest.InitialLoad &&
-                !(loaded.Statistics.StatsTotal.TotalCarsSold > live.Statistics.StatsTotal.TotalCarsSold
-                  && loaded.PexaIdLong == live.PexaIdLong
-                  && loaded.AndroidId == live.AndroidId))
-                loaded = null;
-            MainGui.Instance.Init();
-        }
-        if (loaded == null) return;
-        App.State = loaded;
-        App.OfflineStatsChecked = false;
-        App.CalculateOfflineStats(offline, true);
-        GuiBase.ShowToast("Online Save loaded!");
+        if (parts.Length != 2) return (null, 0, false);
+        var offline = ParseLong(parts[0]);
+        Log.Debug("timeOffline:" + offline);
+        var loaded = Storage.FromCompressedString(parts[1], true);
+        if (loaded == null && parts[1].Length > 0)
+            GuiBase.ShowToast("The online save could not be read. Your game stays as it is.");
+        if (loaded != null && request == OnlineRequest.InitialLoad &&
+            !(loaded.Statistics.StatsTotal.TotalCarsSold > live.Statistics.StatsTotal.TotalCarsSold
+              && loaded.PexaIdLong == live.PexaIdLong
+              && loaded.AndroidId == live.AndroidId))
+            loaded = null;
+        return (loaded, offline, true);
     }
 
     /// <summary>Game code, then the portal user (when the save has one), then the games-services id (when set).</summary>

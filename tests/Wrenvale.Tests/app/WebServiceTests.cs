@@ -241,13 +241,16 @@ public class WebServiceTests : IAsyncLifetime
         live.Statistics.StatsTotal.CarsSoldStandard = 10;
         var online = new GameState { PexaUserId = "17", PexaUserName = "Ann", AndroidId = "", CurrentYear = 1940 };
         online.Statistics.StatsTotal.CarsSoldStandard = 10 + moreCars;
-        endpoints["/games/wrv/php/getsave2.php"] = _ => Reply(200, "0;" + SaveOf(online));
+        endpoints["/games/wrv/php/getsave2.php"] = _ => Reply(200, "3600;" + SaveOf(online));
         game.StoreSave(live);
         game.Start();
         Assert.Equal(OnlineRequest.InitialLoad, UpdateStats.CurrentRequest);
         Assert.True(game.PumpUntil(() => UpdateStats.CurrentRequest == OnlineRequest.None));
         game.Host.Frame(100);
         Assert.Equal(taken ? 1940 : 1890, game.State.CurrentYear.ToInt(true));
+        // A taken initial load credits the server's offline hour at once.
+        Assert.Equal(taken, App.OfflineStatsChecked);
+        Assert.Equal(live.PremiumBoni.ProgressPoints.Value + (taken ? 2 : 0), game.State.PremiumBoni.ProgressPoints.Value);
     }
 
     [Fact]
