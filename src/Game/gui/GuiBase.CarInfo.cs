@@ -274,27 +274,39 @@ public partial class GuiBase
     private static readonly char[] RecordSeparators = { ';', '&' };
 
     /// <summary>Every car of the company, each with a "Choose" button.</summary>
-    private void ShowCarToCompare(GuiStyle labelStyle)
+    private void ShowCarToCompare(GuiStyle labelStyle) =>
+        showCompareList(labelStyle, () =>
+        {
+            foreach (var car in App.State?.AllCars ?? new List<Car>())
+                if (addChooseRow(labelStyle, car.Name)) compareCar = car;
+        }, () => compareCar = null);
+
+    /// <summary>
+    /// The scrolled list of rows to compare with and the "None" button; a choice (or "None") closes the list.
+    /// </summary>
+    private void showCompareList(GuiStyle labelStyle, Action rows, Action none)
     {
         var gui = GUI;
-        var cars = App.State?.AllCars ?? new List<Car>();
         scrollPosition = TouchScrollView(Scaled(0, 0, 650, 350), scrollPosition, Scaled(0, 0, 620, marginTop));
+        // The rows measure the content for the next pass.
         marginTop = 0;
-        foreach (var car in cars)
-        {
-            gui.Label(Scaled(0, marginTop, 300, 30), car.Name, labelStyle);
-            if (gui.Button(Scaled(350, marginTop, 100, 30), "Choose"))
-            {
-                compareCar = car;
-                showToCompare = false;
-            }
-            marginTop += 35;
-        }
+        rows();
         gui.EndScrollView();
         if (gui.Button(Scaled(550, 370, 100, 30), "None"))
         {
-            compareCar = null;
+            none();
             showToCompare = false;
         }
+    }
+
+    /// <summary>One row of a compare list: true when its "Choose" was clicked, which closes the list.</summary>
+    private bool addChooseRow(GuiStyle labelStyle, string name)
+    {
+        var gui = GUI;
+        gui.Label(Scaled(0, marginTop, 300, 30), name, labelStyle);
+        bool chosen = gui.Button(Scaled(350, marginTop, 100, 30), "Choose");
+        if (chosen) showToCompare = false;
+        marginTop += 35;
+        return chosen;
     }
 }

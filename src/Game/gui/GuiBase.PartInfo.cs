@@ -195,14 +195,11 @@ public partial class GuiBase
     }
 
     /// <summary>The blueprints of the inspected part's kind, each with a "Choose" button.</summary>
-    private void ShowPartsToCompare(GuiStyle labelStyle, CarPart part)
-    {
-        var gui = GUI;
-        scrollPosition = TouchScrollView(Scaled(0, 0, 650, 350), scrollPosition, Scaled(0, 0, 620, marginTop));
-        marginTop = 0;
-        var state = App.State;
-        if (state != null)
+    private void ShowPartsToCompare(GuiStyle labelStyle, CarPart part) =>
+        showCompareList(labelStyle, () =>
         {
+            var state = App.State;
+            if (state == null) return;
             switch (part)
             {
                 case Chassis: ShowPartsToChoose(labelStyle, state.AllDesignedChassis); break;
@@ -214,27 +211,11 @@ public partial class GuiBase
                 case Tank: ShowPartsToChoose(labelStyle, state.AllDesignedTanks); break;
                 case Body: ShowPartsToChoose(labelStyle, state.AllDesignedBodies); break;
             }
-        }
-        gui.EndScrollView();
-        if (gui.Button(Scaled(550, 370, 100, 30), "None"))
-        {
-            comparePart = null;
-            showToCompare = false;
-        }
-    }
+        }, () => comparePart = null);
 
     private void ShowPartsToChoose(GuiStyle labelStyle, IEnumerable<CarPart> parts)
     {
-        var gui = GUI;
         foreach (var part in parts)
-        {
-            gui.Label(Scaled(0, marginTop, 300, 30), part.Name, labelStyle);
-            if (gui.Button(Scaled(350, marginTop, 100, 30), "Choose"))
-            {
-                comparePart = part;
-                showToCompare = false;
-            }
-            marginTop += 35;
-        }
+            if (addChooseRow(labelStyle, part.Name)) comparePart = part;
     }
 }

@@ -1,4 +1,5 @@
 using Wrenvale.Framework.Gui;
+using Wrenvale.Framework.Gui.Headless;
 
 namespace Wrenvale.Tests.Gui;
 
@@ -14,6 +15,27 @@ public sealed class SheetScreen : GuiBase
     public void ShowPart() => ShowCarPartInfo(GUI.Skin.Label, ref infoCarPart, partSeenIn);
 
     public static GuiStyle Label => GUI.Skin.Label;
+}
+
+public static class HarnessSteps
+{
+    /// <summary>A click, then the pass that shows what it did (the click's own pass still shows the page before).</summary>
+    public static void ClickAndShow(this GuiHarness harness, string caption)
+    {
+        harness.Click(caption);
+        harness.Pass();
+    }
+
+    public static void ClickAndShow(this GuiHarness harness, ControlRecord control)
+    {
+        harness.Click(control);
+        harness.Pass();
+    }
+
+    /// <summary>The value beside a row's label on a sheet.</summary>
+    public static string ValueBeside(this GuiHarness harness, ControlRecord label) =>
+        harness.Controls.Single(c => c.Kind == ControlKind.Label && c.Rect.Y == label.Rect.Y
+            && c.Rect.X == label.Rect.X + 150).Caption;
 }
 
 [Collection("Global")]
@@ -65,25 +87,11 @@ public class CarInfoSheetTests : IDisposable
         return car;
     }
 
-    /// <summary>A click, then the pass that shows what it did.</summary>
-    private void Click(string caption)
-    {
-        bed.Harness.Click(caption);
-        bed.Harness.Pass();
-    }
+    private void Click(string caption) => bed.Harness.ClickAndShow(caption);
 
-    private void Click(ControlRecord control)
-    {
-        bed.Harness.Click(control);
-        bed.Harness.Pass();
-    }
+    private void Click(ControlRecord control) => bed.Harness.ClickAndShow(control);
 
-    private string ValueOf(string rowLabel)
-    {
-        var label = bed.Harness.Get(rowLabel);
-        return bed.Harness.Controls.Single(c => c.Kind == ControlKind.Label && c.Rect.Y == label.Rect.Y
-            && c.Rect.X == label.Rect.X + 150).Caption;
-    }
+    private string ValueOf(string rowLabel) => bed.Harness.ValueBeside(bed.Harness.Get(rowLabel));
 
     [Fact]
     public void The_sheet_shows_the_cars_rows_with_their_units()

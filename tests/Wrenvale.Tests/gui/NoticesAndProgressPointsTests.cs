@@ -43,11 +43,7 @@ public class NoticesAndProgressPointsTests : IDisposable
 
     private void Notices() => bed.Pass(() => shown = main.hasImportantMessage());
 
-    private void Click(string caption)
-    {
-        bed.Harness.Click(caption);
-        bed.Harness.Pass();
-    }
+    private void Click(string caption) => bed.Harness.ClickAndShow(caption);
 
     // ---- blocking notices ----
 

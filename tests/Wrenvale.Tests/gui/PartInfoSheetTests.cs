@@ -51,18 +51,10 @@ public class PartInfoSheetTests : IDisposable
         bed.Pass(screen.ShowPart);
     }
 
-    private void Click(string caption)
-    {
-        bed.Harness.Click(caption);
-        bed.Harness.Pass();
-    }
+    private void Click(string caption) => bed.Harness.ClickAndShow(caption);
 
-    private string ValueOf(string rowLabel, int x = 0)
-    {
-        var label = bed.Harness.Controls.First(c => c.Caption == rowLabel && c.Rect.X == x);
-        return bed.Harness.Controls.Single(c => c.Kind == ControlKind.Label && c.Rect.Y == label.Rect.Y
-            && c.Rect.X == label.Rect.X + 150).Caption;
-    }
+    private string ValueOf(string rowLabel, int x = 0) =>
+        bed.Harness.ValueBeside(bed.Harness.Controls.First(c => c.Caption == rowLabel && c.Rect.X == x));
 
     private IEnumerable<string> LeftRows() => bed.Harness.Controls
         .Where(c => c.Kind == ControlKind.Label && c.Rect.X == 0 && c.Rect.Y >= 50 && c.Rect.Y < 370)
@@ -168,8 +160,7 @@ public class PartInfoSheetTests : IDisposable
         Click("Compare");
         Assert.Equal(2, h.FindAll("Choose").Count);
         Assert.False(h.Shows("Not an engine"));
-        h.Click(h.FindAll("Choose")[1]);
-        h.Pass();
+        h.ClickAndShow(h.FindAll("Choose")[1]);
         Assert.Same(rival, screen.comparePart);
         Assert.Contains(h.Controls, c => c.Caption == "Rival" && c.Rect.X == 250);
 
