@@ -153,7 +153,7 @@ public partial class RacingLeague
         state.PremiumBoni.PremiumCurrency = state.PremiumBoni.PremiumCurrency + soulsGiven;
         state.Achievements.CheckRacingLeague(Rank.ToInt(true));
         state.Statistics.SetHighestRacingLeagueWon(Rank);
-        Pexaro.SubmitStat("HighestRacingLeague", state.Statistics.StatsTotal.HighestRacingLeagueWon.ToInt(true), false);
+        PortalStats.SubmitStat("HighestRacingLeague", state.Statistics.StatsTotal.HighestRacingLeagueWon.ToInt(true), false);
         Rank = Rank + 1;
         EndSaisonInfo = "Your team won the season and advanced to league " + Conv.RankToName(Rank)
                         + "! \nYou also received " + prizeText + " and a prize of " + carSoulPrice.GuiTextW

@@ -215,7 +215,7 @@ public partial class RacingLeague
 
         var order = OrderByTime(results);
         if (playerResults is { } pair && PlayerTactic.DriverAdvType != DriverAdvantage.none)
-            order = applyTeamOrders(order, pair.First, pair.Second);
+            order = applyTeamOrders(results, order, pair.First, pair.Second);
         for (var place = 0; place < order.Count && place < PointsByPlace.Length; place++)
             order[place].Points = PointsByPlace[place];
 
@@ -252,8 +252,12 @@ public partial class RacingLeague
     private static List<RaceResult> OrderByTime(IEnumerable<RaceResult> results) =>
         results.OrderBy(r => r.TimeNeeded.ToInt(true)).ToList();
 
-    /// <summary>The favoured driver is let past when the other one is less than a minute behind.</summary>
-    private List<RaceResult> applyTeamOrders(List<RaceResult> order, RaceResult first, RaceResult second)
+    /// <summary>
+    /// The favoured driver is let past when the other one is less than a minute behind. The field is ordered
+    /// again from its starting order, so a first driver level on whole seconds still stands ahead.
+    /// </summary>
+    private List<RaceResult> applyTeamOrders(List<RaceResult> field, List<RaceResult> order, RaceResult first,
+        RaceResult second)
     {
         var p1 = order.IndexOf(first) + 1;
         var p2 = order.IndexOf(second) + 1;
@@ -261,12 +265,12 @@ public partial class RacingLeague
         if (p1 > p2 && tactic == DriverAdvantage.first && (first.TimeNeeded - second.TimeNeeded).Double < 60)
         {
             second.TimeNeeded = first.TimeNeeded + SmallGap();
-            return OrderByTime(order);
+            return OrderByTime(field);
         }
         if (p2 > p1 && tactic == DriverAdvantage.second && (second.TimeNeeded - first.TimeNeeded).Double < 60)
         {
             first.TimeNeeded = second.TimeNeeded + SmallGap();
-            return OrderByTime(order);
+            return OrderByTime(field);
         }
         return order;
     }

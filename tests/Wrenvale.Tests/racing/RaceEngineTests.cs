@@ -186,14 +186,14 @@ public class RaceEngineTests : RestoresGlobals
     }
 
     private static (RaceResult First, RaceResult Second, int Place1, int Place2) TeamOrders(
-        DriverAdvantage tactic, double stamina1, double stamina2)
+        DriverAdvantage tactic, double stamina1, double stamina2, int? gapDraw = null)
     {
         var fixture = RacingSeasonFixture.Registered();
         var player = fixture.Player;
         player.Driver1 = new Driver { Name = "Ann Able", Speed = 50, Control = 50, Stamina = stamina1, Overview = 50, Experience = 50 };
         player.Driver2 = new Driver { Name = "Bob Baker", Speed = 50, Control = 50, Stamina = stamina2, Overview = 50, Experience = 50 };
         fixture.League.PlayerTactic.DriverAdvType = tactic;
-        Rng.Source = new ScriptedRandom();
+        Rng.Source = new ScriptedRandom((min, _) => min == 100000 ? gapDraw : null);
         fixture.League.CalculateRace(false);
         var rows = fixture.League.DriverRankingsForRace(0).Select(r => r.Name).ToList();
         return (player.Driver1.AllResults[^1], player.Driver2.AllResults[^1],
@@ -215,6 +215,19 @@ public class RaceEngineTests : RestoresGlobals
         var farBehind = TeamOrders(DriverAdvantage.first, 7, 10);
         Assert.Equal(60, farBehind.First.TimeNeeded.Double - farBehind.Second.TimeNeeded.Double, 6);
         Assert.True(farBehind.Place1 > farBehind.Place2);
+    }
+
+    [Fact]
+    public void FavouredFirstDriverTakesTheBetterPointsWhenBothEndOnTheSameWholeSecond()
+    {
+        // Driver1 is set to finish at a whole second plus 0.2; the smallest gap puts Driver2 on the same second.
+        var probe = TeamOrders(DriverAdvantage.none, 8.5, 10);
+        var fraction = probe.First.TimeNeeded.Double - Math.Floor(probe.First.TimeNeeded.Double);
+        var tied = TeamOrders(DriverAdvantage.first, 8.5 + (fraction - 0.2) / 20, 10, gapDraw: 100000);
+
+        Assert.Equal(tied.First.TimeNeeded.ToInt(true), tied.Second.TimeNeeded.ToInt(true));
+        Assert.Equal(tied.First.TimeNeeded.Double + 0.1, tied.Second.TimeNeeded.Double, 6);
+        Assert.True(tied.First.Points > tied.Second.Points);
     }
 
     [Fact]

@@ -213,6 +213,8 @@ public class StandingsTests : RestoresGlobals
     {
         var league = LeagueWithPoints(4, PlayerAt(1));
         var state = App.State!;
+        var submitted = new List<(string, int, bool)>();
+        PortalStats.Sink = (name, value, isInit) => submitted.Add((name, value, isInit));
 
         league.EndSeason();
         GuiBase.leftAction!();
@@ -220,6 +222,8 @@ public class StandingsTests : RestoresGlobals
         Assert.Equal(new CDouble(4), state.Statistics.StatsCurrent.HighestRacingLeagueWon);
         Assert.Equal(new CDouble(4), state.Statistics.StatsTotal.HighestRacingLeagueWon);
         Assert.Equal(new CDouble(5), league.Rank);
+        Assert.Contains(("HighestRacingLeague", 4, false), submitted);
+        Assert.Equal(5, state.Achievements.RacingLeague.Count(a => a.Reached));
 
         foreach (var rank in new[] { 4, 2 })
         {
