@@ -1,10 +1,28 @@
+using Wrenvale.Framework.Diagnostics;
+using Wrenvale.Framework.Gui.Desktop;
+using Wrenvale.Framework.Persistence;
+
 namespace Wrenvale;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Wrenvale: a car company from 1890 on. The game window is not built yet.");
-        return 0;
+        if (!RaylibWindowHost.DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine(why);
+            return RaylibWindowHost.ExitNoDisplay;
+        }
+        try
+        {
+            Log.Sink = new FileLogSink(Path.Combine(UserFolders.State, "wrenvale.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("The log file could not be opened; logging to the terminal only: " + e.Message);
+        }
+        var host = new RaylibWindowHost("Wrenvale");
+        TestDriver.Current = TestDriver.FromEnvironment(host.TakeScreenshot);
+        return host.Run(new TitleScene());
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wrenvale.Framework.Diagnostics;
+using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Hosting;
 using Wrenvale.Framework.Networking;
 using Wrenvale.Framework.Persistence;
@@ -79,7 +80,14 @@ public partial class Gui
     /// <summary>Every frame: the back key saves and asks whether to quit.</summary>
     public void Frame()
     {
-        if (App.CurrentPlatform != Platform.Android || !host.BackKeyPressed || App.State == null) return;
+        TestDriver.Current?.GameFrame(this);
+        if (host.BackKeyPressed) BackKey();
+    }
+
+    /// <summary>Escape (the back key): save, then ask whether to quit.</summary>
+    public void BackKey()
+    {
+        if (App.CurrentPlatform != Platform.Android || App.State == null) return;
         App.SaveGameState();
         GuiBase.ShowDialog("Quit Game", "Do you want to quit the game?", () =>
         {
@@ -91,7 +99,8 @@ public partial class Gui
     /// <summary>Every GUI pass; the screens draw in <see cref="DrawPass"/>.</summary>
     public void OnGUI()
     {
-        if (App.State == null) return;
+        // A host without a GUI (the headless one of the game tests) runs no GUI pass around this call.
+        if (App.State == null || !Ui.Context.InPass) return;
         DrawPass();
     }
 

@@ -1,0 +1,15 @@
+namespace Wrenvale;
+
+/// <summary>The premium holdings: ad points and speed boosts.</summary>
+public class PurchaseArea : GuiBase
+{
+    public static PurchaseArea Instance = new();
+
+    public void Init()
+    {
+    }
+
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,93 @@
+using Wrenvale.Framework.Gui;
+
+namespace Wrenvale.Tests.Gui;
+
+[Collection("Global")]
+public class GameSceneTests : IDisposable
+{
+    private readonly ScreenBed bed = new();
+    private readonly GameScene scene = new();
+
+    public GameSceneTests()
+    {
+        bed.Game.Host.LoadScene(scene);
+        bed.Game.Host.Frame(0);
+        App.State!.InitialMessageShown = true;
+    }
+
+    public void Dispose() => bed.Dispose();
+
+    private void Pass() => bed.Harness.Pass(scene.GuiPass);
+
+    [Theory]
+    [InlineData(0, "Gray", 0.25f)]
+    [InlineData(1, "Blue", 0f)]
+    public void TheSkinAndTheBackgroundFollowTheSetting(int style, string skin, float grey)
+    {
+        App.State!.GameSettings.UIStyle = style;
+        Pass();
+        Assert.Equal(skin, bed.Harness.Context.Skin.Name);
+        Assert.Equal((grey, grey, grey, 1f), bed.Game.Host.ClearColor);
+    }
+
+    [Fact]
+    public void WithoutTheChosenSkinTheCurrentOneStays()
+    {
+        Pass();
+        var before = bed.Harness.Context.Skin;
+        scene.Gui.BlueSkin = null;
+        App.State!.GameSettings.UIStyle = 1;
+        Pass();
+        Assert.Same(before, bed.Harness.Context.Skin);
+    }
+
+    [Fact]
+    public void ACustomColourTintsTheGuiEveryPass()
+    {
+        App.State!.GameSettings.CustomColor = "0.5,0.25,1";
+        Pass();
+        Assert.Equal(new Color(0.5f, 0.25f, 1f), SettingsArea.UIColor);
+        Assert.Equal(SettingsArea.UIColor, bed.Harness.Context.BackgroundColor);
+        App.State!.GameSettings.CustomColor = "";
+        Pass();
+        Assert.Equal(Color.White, bed.Harness.Context.BackgroundColor);
+    }
+
+    [Fact]
+    public void StyleSizesFollowTheWindowOnEveryPass()
+    {
+        Pass();
+        var toggle = bed.Harness.Context.Skin.Toggle;
+        Assert.Equal(39f, toggle.FixedWidth);
+        bed.Resize(1920, 1200);
+        Pass();
+        Assert.Equal(78f, toggle.FixedWidth);
+        Assert.Equal(28, bed.Harness.Context.Skin.TextField.FontSize);
+        Assert.Equal(30f, bed.Harness.Context.Skin.VerticalScrollbar.FixedWidth);
+    }
+
+    [Fact]
+    public void EscapeSavesAndAsksAndYesQuitsThroughTheScenesOwnQuit()
+    {
+        bed.Game.Host.BackKeyPressed = true;
+        bed.Game.Host.Frame(50);
+        Assert.True(bed.Game.Store.Flushed.ContainsKey("AutoSave"));
+        Assert.Equal("Quit Game", GuiBase.dialogHeader);
+        var flushes = bed.Game.Store.FlushCount;
+        var yes = GuiBase.leftAction!;
+        GuiBase.dialogIsShowing = false;
+        yes();
+        bed.Game.Host.Frame(50);
+        Assert.True(bed.Game.Host.HasQuit);
+        Assert.True(bed.Game.Store.FlushCount > flushes);
+    }
+
+    [Fact]
+    public void EscapeOutsideTheDesktopEditionDoesNothing()
+    {
+        App.CurrentPlatform = Platform.Pexaro;
+        bed.Game.Host.BackKeyPressed = true;
+        bed.Game.Host.Frame(50);
+        Assert.False(GuiBase.dialogIsShowing);
+    }
+}

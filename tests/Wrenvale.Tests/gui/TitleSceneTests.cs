@@ -1,0 +1,81 @@
+using Wrenvale.Framework.Gui;
+using Wrenvale.Framework.Hosting;
+
+namespace Wrenvale.Tests.Gui;
+
+[Collection("Global")]
+public class TitleSceneTests : IDisposable
+{
+    private readonly ScreenBed bed = new();
+    private readonly TitleScene title = new();
+
+    public TitleSceneTests()
+    {
+        App.State = null;
+        App.CurrentPlatform = Platform.Pexaro;
+    }
+
+    public void Dispose() => bed.Dispose();
+
+    private sealed class Recorded : SceneBase
+    {
+    }
+
+    private void StartTitle()
+    {
+        bed.Game.Host.LoadScene(title);
+        bed.Game.Host.Frame(0);
+        bed.Harness.Pass(title.GuiPass);
+    }
+
+    [Fact]
+    public void TheTitleLoadsTheSavedGameAsTheDesktopEdition()
+    {
+        var saved = new GameState();
+        saved.Balance.AddMoney(1234, BalanceCategory.other, false);
+        bed.Game.StoreSave(saved);
+        StartTitle();
+        Assert.Equal(Platform.Android, App.CurrentPlatform);
+        Assert.Equal(saved.Balance.Money, App.State!.Balance.Money);
+    }
+
+    [Fact]
+    public void TheTitleShowsLogoNotesAndPlayButNoStoreButtonOnTheDesktop()
+    {
+        StartTitle();
+        var h = bed.Harness;
+        Assert.Equal(GuiBase.Scaled(410, 530, 170, 50), h.Get("Play").Rect);
+        Assert.Contains(h.Controls, c => c.Image?.EndsWith("logo.png") == true);
+        Assert.Equal(GuiBase.Scaled(150, 530, 170, 50), h.Controls.Single(c => c.Style == "discord").Rect);
+        Assert.NotNull(Init.Discord);
+        Assert.DoesNotContain(h.Controls, c => c.Rect == GuiBase.Scaled(665, 530, 170, 50));
+        Assert.True(h.Shows("What is new"));
+        Assert.True(h.Shows("Version 1.0"));
+    }
+
+    [Fact]
+    public void PlayOpensTheGameSceneWithTheLoadedGame()
+    {
+        var next = new Recorded();
+        title.Script.GameSceneFactory = () => next;
+        StartTitle();
+        var state = App.State;
+        bed.Harness.Click("Play");
+        bed.Game.Host.Frame(0);
+        Assert.Same(next, bed.Game.Host.Runner.Current);
+        Assert.Same(state, App.State);
+    }
+
+    [Fact]
+    public void TheRealPlayStartsTheMainScreen()
+    {
+        StartTitle();
+        bed.Harness.Click("Play");
+        bed.Game.Host.Frame(0);
+        var game = Assert.IsType<GameScene>(bed.Game.Host.Runner.Current);
+        App.State!.InitialMessageShown = true;
+        bed.Harness.Pass(game.GuiPass);
+        Assert.True(bed.Harness.Shows("Money: "));
+        Assert.NotNull(bed.Harness.Find("Market"));
+    }
+}
