@@ -171,12 +171,8 @@ public sealed class ScriptedRunTests : IDisposable
         // The economy model falls short of its quality standard: with this run's seed it breaks down within a
         // few months, fined by its turnover, and the question about the extra fee follows.
         Assert.True(economy.Quality < state.CurrentQualityStandardEconomy);
-        var monthsToEvent = 0;
-        while (state.carWithFee == null && monthsToEvent < 8)
-        {
+        while (state.carWithFee == null && state.CurrentMonth < 11)
             state.AddInstantProgress(1);
-            monthsToEvent++;
-        }
         Assert.Same(economy, state.carWithFee);
         Assert.Equal("Your car Alpha Economy suddenly broke down!", GuiBase.dialogHeader);
         Assert.Equal(1, economy.BadEventCount.Value);
