@@ -63,6 +63,52 @@ public class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void AFreshGamesFirstPassSelectsTheTutorialAndDrawsNothingElse()
+    {
+        bed.State.InitialMessageShown = false;
+        bed.Show();
+        Assert.Equal(MainSelection.tutorial, Main.Selected);
+        Assert.Null(bed.Harness.Find("Market"));
+        bed.Show();
+        Assert.True(bed.Harness.Shows("Welcome to Wrenvale"));
+    }
+
+    [Fact]
+    public void MoneyBelowZeroBlocksTheScreenUntilADialogIsRecordedThenBothShow()
+    {
+        bed.Select(MainSelection.info);
+        bed.State.Balance.SpendMoney(bed.State.Balance.Money + 1, BalanceCategory.other);
+        bed.Show();
+        Assert.True(bed.Harness.Shows(InTheRedText));
+        Assert.Null(bed.Harness.Find("Market"));
+        Assert.False(bed.Harness.Shows("Save Online"));
+
+        bed.Harness.Click("Time Machine");
+        bed.Show();
+        Assert.True(GuiBase.dialogIsShowing);
+        Assert.True(bed.Harness.Shows(TimeMachineHeader));
+        Assert.True(bed.Harness.Shows(InTheRedText));
+        // The dialog takes the place of the screen, never the other way round.
+        Assert.False(bed.Harness.Shows("Save Online"));
+    }
+
+    [Fact]
+    public void NothingUnderAnOpenDialogTakesAClick()
+    {
+        bed.Select(MainSelection.info);
+        GuiBase.ShowDialog("Quit Game", "Do you want to quit the game?", () => { }, () => { }, "Yes", "No");
+        bed.Show();
+        var staff = bed.Harness.Get("Staff");
+        bed.Harness.Click(staff);
+        Assert.Equal(MainSelection.info, Main.Selected);
+        bed.Harness.Answer("No");
+        Assert.False(GuiBase.dialogIsShowing);
+        bed.Show();
+        bed.Harness.Click("Staff");
+        Assert.Equal(MainSelection.staff, Main.Selected);
+    }
+
+    [Fact]
     public void TheEndOfYearTextOpensItsDialogAndTheScreenIsStillDrawnThatPass()
     {
         bed.Select(MainSelection.info);
