@@ -8,8 +8,6 @@ namespace Wrenvale;
 /// </summary>
 public partial class GuiBase
 {
-    public const int MaxCountLimit = 99999;
-
     private const string LimitedNoteText = "This is a limited car!";
     private const string RacingNoteText = "This is a racing car. It can be used for races and can't be sold.";
 
@@ -171,7 +169,7 @@ public partial class GuiBase
     private void addMaxCountButton(Car car, string caption, int x, int amount)
     {
         if (GUI.Button(Scaled(x, 370, 40, 30), caption))
-            car.MaxCountFromUser = Check.MinMax(car.MaxCountFromUser + amount, 0, MaxCountLimit);
+            car.MaxCountFromUser = Check.MinMax(car.MaxCountFromUser + amount, 0, MaxCount);
     }
 
     /// <summary>The compare car's values beside the rows, without units or tooltips.</summary>
