@@ -299,3 +299,109 @@ public class NoticesAndProgressPointsTests : IDisposable
         Assert.False(main.showProgressPoints);
     }
 }
+
+/// <summary>The notices, the points page and the report as the main screen draws them.</summary>
+[Collection("Global")]
+public class MainScreenNoticesTests : IDisposable
+{
+    private readonly ScreenBed bed = new();
+
+    public MainScreenNoticesTests() => GuiTestBed.ClearShared();
+
+    public void Dispose()
+    {
+        GuiTestBed.ClearShared();
+        bed.Dispose();
+    }
+
+    private static MainGui Main => MainGui.Instance;
+
+    [Fact]
+    public void The_first_pass_of_a_new_game_selects_the_tutorial_and_draws_nothing_else()
+    {
+        bed.State.InitialMessageShown = false;
+        bed.Show();
+        Assert.Empty(bed.Harness.Controls);
+        bed.Harness.Pass();
+        Assert.Equal(MainGui.MainSelection.tutorial, Main.Selected);
+        Assert.True(bed.Harness.Shows("Welcome to Wrenvale"));
+    }
+
+    [Fact]
+    public void A_notice_hides_the_frame_until_a_dialog_is_recorded_which_then_takes_every_click()
+    {
+        bed.State.Balance.Money = -10;
+        bed.Show();
+        var h = bed.Harness;
+        Assert.True(h.Shows(MainGui.InTheRedText));
+        Assert.Null(h.Find("Market"));
+
+        h.ClickAndShow("Time Machine");
+        Assert.True(h.Shows(MainGui.TimeMachineHeader));
+        // The notice's own button under the dialog does not react.
+        h.ClickAndShow("Take out a loan");
+        Assert.False(Main.showLoanInfo);
+        Assert.True(GuiBase.dialogIsShowing);
+        h.ClickAndShow("No");
+        Assert.False(GuiBase.dialogIsShowing);
+        Assert.True(h.Shows(MainGui.InTheRedText));
+        Assert.Null(h.Find("Market"));
+    }
+
+    [Fact]
+    public void Points_spent_from_the_PP_button_show_the_report_until_OK()
+    {
+        bed.State.PremiumBoni.ProgressPoints = 4;
+        bed.Show();
+        var h = bed.Harness;
+        h.ClickAndShow("PP");
+        Assert.True(h.Shows("You have 4 Progress Points."));
+        h.ClickAndShow("Spend 3");
+        Assert.True(h.Shows("Time progressed for 3 months."));
+        Assert.NotNull(h.Find("Spend more PP"));
+        Assert.Equal(1, bed.State.PremiumBoni.ProgressPoints.Double);
+
+        h.ClickAndShow("Spend more PP");
+        Assert.True(Main.showProgressPoints);
+        Assert.Equal("", Main.instantProgressInfo);
+        h.ClickAndShow("Spend 1");
+        Assert.Null(h.Find("Spend more PP"));
+        h.ClickAndShow("OK");
+        Assert.Equal("", Main.instantProgressInfo);
+        Assert.False(h.Shows("Time progressed"));
+    }
+
+    [Fact]
+    public void Spend_more_is_not_offered_with_only_bought_points_left()
+    {
+        bed.State.PremiumBoni.ProgressPoints = 0;
+        bed.State.PremiumBoni.BoughtPP = 5;
+        Main.showProgressPoints = true;
+        bed.Show();
+        bed.Harness.ClickAndShow("Spend 1");
+        Assert.True(bed.Harness.Shows("Time progressed for 1 months."));
+        Assert.Equal(0, bed.State.PremiumBoni.ProgressPoints.Double);
+        Assert.Null(bed.Harness.Find("Spend more PP"));
+        Assert.Equal(4, bed.State.PremiumBoni.BoughtPP.Double);
+    }
+
+    public static TheoryData<int, int> WindowShapes => new() { { 960, 600 }, { 1920, 600 }, { 640, 900 }, { 800, 300 } };
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void A_long_report_scrolls_to_its_last_line_in_every_window_shape(int width, int height)
+    {
+        bed.Resize(width, height);
+        var report = string.Join("\n", Enumerable.Range(1, 60).Select(i => "Month " + i + ": a long line of what happened in the company that month."));
+        Main.instantProgressInfo = report;
+        bed.Show();
+        var h = bed.Harness;
+        var view = h.OfKind(ControlKind.ScrollView).Last();
+        for (int i = 0; i < 8; i++) h.Wheel(-200, view.Rect.CenterX, view.Rect.CenterY);
+        view = h.OfKind(ControlKind.ScrollView).Last();
+        var page = h.Controls.Single(c => c.Kind == ControlKind.Label && c.Caption == report);
+        float needed = h.Context.CalcHeight(h.Context.Skin.Label, report, page.Rect.Width);
+        Assert.True(page.Rect.Y + needed <= view.Rect.YMax + 1, $"text ends at {page.Rect.Y + needed}, view ends at {view.Rect.YMax}");
+        Assert.True(needed > view.Rect.Height);
+    }
+}
