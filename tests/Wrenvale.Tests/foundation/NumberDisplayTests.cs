@@ -51,6 +51,7 @@ public class NumberDisplayTests
         { -1_234_567, "-1234567" },
         { -1e300, "-1" + new string('0', 300) },
         { 1_234_567, "1.234 million" },
+        { double.PositiveInfinity, "∞" },
         { double.NaN, "∞" },
     };
 

@@ -83,6 +83,14 @@ public class RankMonthColourTests
         var odd = new Color(0.1f, 0.7f, 0.33333334f, 0.2f);
         Assert.Equal(odd with { A = 1f }, Conv.StringToColor(Conv.ColorToString(odd)));
     }
+
+    [Fact]
+    public void Colour_text_keeps_its_three_pieces_on_a_decimal_comma_machine()
+    {
+        using var culture = new CultureScope("de-DE");
+        Assert.Equal("0.5,0.25,1", Conv.ColorToString(new Color(0.5f, 0.25f, 1f, 0.3f)));
+        Assert.Equal(new Color(0.5f, 0.25f, 1f, 1f), Conv.StringToColor("0.5,0.25,1"));
+    }
 }
 
 [Collection("Global")]
