@@ -188,13 +188,14 @@ public partial class MainGui
         gui.Box(page);
         gui.BeginGroup(page);
 
-        gui.Label(Scaled(20, 20, 400, 40), "You have " + premium.ProgressPoints.GuiTextW
+        // As wide as the page allows, so the long first line wraps to two lines and keeps clear of the next.
+        gui.Label(Scaled(20, 20, 460, 40), "You have " + premium.ProgressPoints.GuiTextW
             + " Progress Points. You will earn one Progress Point every 30 minutes when the game is closed (maxed at "
             + state.CarSoulUpgrades.MaxProgressPoints.GuiTextW + ").");
         int v = 20;
         if (bought)
         {
-            gui.Label(Scaled(20, 60, 400, 40), "You also have " + premium.BoughtPP.GuiTextW
+            gui.Label(Scaled(20, 60, 460, 40), "You also have " + premium.BoughtPP.GuiTextW
                 + " bought Progress Points. They are spent once your other Progress Points are used up.");
             v = 60;
         }
