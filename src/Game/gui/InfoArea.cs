@@ -15,9 +15,6 @@ public class InfoArea : GuiBase
 {
     public static InfoArea Instance = new();
 
-    /// <summary>Longest clipboard text read as a save. A real save is far shorter; this keeps a huge paste from being decoded.</summary>
-    public const int MaxClipboardSaveLength = 8 * 1024 * 1024;
-
     public bool TouIsShowing;
     public bool ImprintIsShowing;
     public bool FormulasAreShowing;
@@ -258,9 +255,11 @@ public class InfoArea : GuiBase
                 "This will reset all stats and multipliers to the base values.")))
             ShowDialog("Everything will be resetted to the base values.", "Do you really want to reset the game?", () =>
             {
-                ExportGamestateToClipboard();
+                bool copied = ExportGamestateToClipboard();
                 ResetGame();
-                ShowToast("Game resetted and your gamestate is saved to the clipboard in case you still want to keep it somewhere.");
+                ShowToast(copied
+                    ? "Game resetted and your gamestate is saved to the clipboard in case you still want to keep it somewhere."
+                    : "Game resetted. Your old gamestate could not be copied to the clipboard.");
             }, () => { }, "Yes", "No");
     }
 
@@ -304,27 +303,10 @@ public class InfoArea : GuiBase
 
     private static void loadInternal()
     {
-        string text;
-        try
-        {
-            var store = Preferences.Store;
-            text = store.HasKey(Storage.ManualSave) ? store.GetString(Storage.ManualSave) : "";
-        }
-        catch (PreferenceStoreException e)
-        {
-            Log.Warning("The manual save could not be read: " + e.Message);
-            text = "";
-        }
-        if (text.Length == 0)
-        {
-            Log.Debug("Gamestate is null!");
-            ShowToast("There is no internal save yet. Use \"Save (internal)\" first.");
-            return;
-        }
-        var loaded = Storage.FromCompressedString(text, true);
+        var loaded = ReadInternalSave();
         if (loaded == null)
         {
-            ShowToast("The internal save could not be read. Your game stays as it is.");
+            Log.Debug("Gamestate is null!");
             return;
         }
         offerReplace(loaded);
@@ -332,24 +314,8 @@ public class InfoArea : GuiBase
 
     private static void loadFromClipboard()
     {
-        var text = GetClipboardText().Trim();
-        if (text.Length == 0)
-        {
-            ShowToast("Your clipboard holds no text. Copy a save to it first.");
-            return;
-        }
-        if (text.Length > MaxClipboardSaveLength)
-        {
-            ShowToast("The text on your clipboard is too long to be a save of this game. Your game stays as it is.");
-            return;
-        }
-        var loaded = Storage.FromCompressedString(text, true);
-        if (loaded == null)
-        {
-            ShowToast("The text on your clipboard is not a save of this game. Your game stays as it is.");
-            return;
-        }
-        offerReplace(loaded);
+        var loaded = ReadImportedSave(GetClipboardText());
+        if (loaded != null) offerReplace(loaded);
     }
 
     private static void offerReplace(GameState loaded)

@@ -122,16 +122,16 @@ public class InfoScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "There is no internal save yet.")]
-    [InlineData("", "There is no internal save yet.")]
-    [InlineData("not a save", "The internal save could not be read.")]
+    [InlineData(null, GuiBase.NoInternalSaveText)]
+    [InlineData("", GuiBase.NoInternalSaveText)]
+    [InlineData("not a save", GuiBase.UnreadableInternalSaveText)]
     public void AnEmptyOrUnreadableInternalSlotIsRefusedAndTheGameStays(string? slot, string toast)
     {
         if (slot != null) bed.Game.Store.SetString(Storage.ManualSave, slot);
         var live = App.State;
         bed.Harness.Click("Load (internal)");
         Assert.False(GuiBase.dialogIsShowing);
-        Assert.StartsWith(toast, GuiBase.toastTest);
+        Assert.Equal(toast, GuiBase.toastTest);
         Assert.Same(live, App.State);
     }
 
@@ -171,10 +171,10 @@ public class InfoScreenTests : IDisposable
 
     public static TheoryData<string, string> BadClipboards => new()
     {
-        { "", "Your clipboard holds no text." },
-        { "   ", "Your clipboard holds no text." },
-        { "certainly not a save", "The text on your clipboard is not a save of this game." },
-        { new string('A', InfoArea.MaxClipboardSaveLength + 4), "The text on your clipboard is too long" },
+        { "", GuiBase.NoSaveOnClipboardText },
+        { "   ", GuiBase.NoSaveOnClipboardText },
+        { "certainly not a save", GuiBase.NoSaveOnClipboardText },
+        { new string('A', GuiBase.MaxImportTextLength + 4), GuiBase.SaveTooLongText },
     };
 
     [Theory]
@@ -185,7 +185,7 @@ public class InfoScreenTests : IDisposable
         var live = App.State;
         bed.Harness.Click("Load (Clipboard)");
         Assert.False(GuiBase.dialogIsShowing);
-        Assert.StartsWith(toast, GuiBase.toastTest);
+        Assert.Equal(toast, GuiBase.toastTest);
         Assert.Same(live, App.State);
     }
 
@@ -199,6 +199,20 @@ public class InfoScreenTests : IDisposable
         Assert.Equal(header, GuiBase.dialogHeader);
         Assert.Equal("Yes", GuiBase.leftButtonText);
         Assert.Equal("No", GuiBase.rightButtonText);
+    }
+
+    [Theory]
+    [InlineData(true, "Game resetted and your gamestate is saved to the clipboard in case you still want to keep it somewhere.")]
+    [InlineData(false, "Game resetted. Your old gamestate could not be copied to the clipboard.")]
+    public void TheResetSaysWhetherTheOldGameReachedTheClipboard(bool clipboardWorks, string toast)
+    {
+        if (!clipboardWorks) Clipboard.Service = new RefusingClipboard();
+        var old = App.State;
+        bed.Harness.Click("Reset Game");
+        Answer(yes: true);
+        Assert.NotSame(old, App.State);
+        Assert.Equal(toast, GuiBase.toastTest);
+        if (clipboardWorks) Assert.NotNull(Storage.FromCompressedString(bed.ClipboardText.Text, true));
     }
 
     [Theory]
