@@ -66,6 +66,18 @@ public class GameSceneTests : IDisposable
         Assert.Equal(30f, bed.Harness.Context.Skin.VerticalScrollbar.FixedWidth);
     }
 
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(30, 30)]
+    [InlineData(500, 60)]
+    public void TheFrameRateSettingIsKeptWithinFiveToSixty(int setting, int applied)
+    {
+        App.State!.GameSettings.Framerate = setting;
+        new GameScene().Create(bed.Game.Host);
+        Assert.Equal(applied, bed.Game.Host.TargetFrameRate);
+        Assert.False(bed.Game.Host.VerticalSync);
+    }
+
     [Fact]
     public void EscapeSavesAndAsksAndYesQuitsThroughTheScenesOwnQuit()
     {
