@@ -203,6 +203,9 @@ public partial class GameState
                                        " for a total production cost of " + cost.ToDollar + ".\n");
         }
 
+        // The cap of a limited model and the rounding may leave fewer cars than the sales counted on.
+        if (soldN > car.Count)
+            soldN = car.Count;
         if (soldN > 0)
             sellInBulk(car, soldN);
     }

@@ -189,6 +189,23 @@ public class InstantProgressTests : CompanyFixture
         Assert.Equal(500, car.TotalProduced.Value);
     }
 
+    [Theory]
+    [InlineData(500, 0)]
+    [InlineData(498, 2)]
+    public void A_limited_model_at_its_cap_sells_no_car_it_never_made(double producedBefore, double made)
+    {
+        // The workers make dozens of cars a month and the sellers would sell them all; the cap stops the making.
+        var car = starterCar(workers: 10, sellers: 10);
+        car.IsLimited = true;
+        car.TotalProduced = producedBefore;
+
+        State.CarProgress(car, Month);
+
+        Assert.Equal(made, car.TotalSales.Value);
+        Assert.Equal(0, car.Count.Value);
+        Assert.True(State.Balance.Money > 0);
+    }
+
     [Fact]
     public void The_stock_limit_of_the_player_caps_bulk_production()
     {
