@@ -21,7 +21,8 @@ public static class Program
         {
             Console.Error.WriteLine("The log file could not be opened; logging to the terminal only: " + e.Message);
         }
-        var host = new RaylibWindowHost("Wrenvale");
+        // The close button asks the game's quit question, as Escape does; its "Yes" saves and quits.
+        var host = new RaylibWindowHost("Wrenvale") { CloseIsBackKey = true };
         TestDriver.Current = TestDriver.FromEnvironment(host.TakeScreenshot);
         return host.Run(new TitleScene());
     }

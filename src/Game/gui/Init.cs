@@ -65,6 +65,12 @@ public class Init
         return new GuiStyle(name) { Normal = state(normal), Hover = hot, Active = hot, Focused = state(normal) };
     }
 
+    /// <summary>Every frame: the back key (Escape, the close button) leaves the title; nothing is open to save yet.</summary>
+    public void Frame()
+    {
+        if (host.BackKeyPressed) host.Quit();
+    }
+
     /// <summary>"Play": the game scene replaces this one after the frame.</summary>
     public void Play() => host.LoadScene(GameSceneFactory());
 
@@ -150,7 +156,11 @@ public sealed class TitleScene : IScene
 
     public void Start() => Script.Start();
 
-    public void Frame() => TestDriver.Current?.TitleFrame(Script);
+    public void Frame()
+    {
+        TestDriver.Current?.TitleFrame(Script);
+        Script.Frame();
+    }
 
     public void GuiPass() => Script.OnGUI();
 

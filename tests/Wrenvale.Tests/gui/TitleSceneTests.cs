@@ -78,4 +78,13 @@ public class TitleSceneTests : IDisposable
         Assert.True(bed.Harness.Shows("Money: "));
         Assert.NotNull(bed.Harness.Find("Market"));
     }
+
+    [Fact]
+    public void TheBackKeyOnTheTitleLeavesTheProgram()
+    {
+        StartTitle();
+        bed.Game.Host.BackKeyPressed = true;
+        bed.Game.Host.Frame(50);
+        Assert.True(bed.Game.Host.HasQuit);
+    }
 }

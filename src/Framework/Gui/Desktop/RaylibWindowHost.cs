@@ -90,6 +90,11 @@ public sealed class RaylibWindowHost : IHost
 
     public bool BackKeyPressed => backKey;
 
+    /// <summary>
+    /// The close button counts as the back key, so the scene can ask before it quits; otherwise it quits at once.
+    /// </summary>
+    public bool CloseIsBackKey { get; set; }
+
     public void SetClearColor(float r, float g, float b, float a)
     {
         var c = new Color(r, g, b, a);
@@ -189,9 +194,11 @@ public sealed class RaylibWindowHost : IHost
     private void Step()
     {
         // With no exit key set this is only the close button; the scene's quit still runs and saves.
-        if (Raylib.WindowShouldClose()) runner.RequestQuit();
+        bool close = Raylib.WindowShouldClose();
+        // A paused scene handles no keys, so closing it quits at once (its quit still saves).
+        if (close && (!CloseIsBackKey || runner.Paused)) runner.RequestQuit();
         TrackActivity();
-        backKey = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        backKey = Raylib.IsKeyPressed(KeyboardKey.Escape) || (close && CloseIsBackKey);
         runner.Update();
 
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
