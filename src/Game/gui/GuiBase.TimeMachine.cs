@@ -79,16 +79,17 @@ public partial class GuiBase
             state.PexaUserId = Pexaro.UserId;
         }
         if (state == null) return false;
-        string text = App.SaveGameState();
         try
         {
+            // Inside the guard: a store that fails to save must end in the caller's refusal toast, not an exception.
+            string text = App.SaveGameState();
             Clipboard.SetText(text);
             if (Clipboard.GetText() == text) return true;
             Log.Warning("The clipboard did not keep the exported save.");
         }
         catch (Exception e)
         {
-            Log.Warning("Copying the save to the clipboard failed: " + e.Message);
+            Log.Warning("Exporting the save to the clipboard failed: " + e.Message);
         }
         return false;
     }

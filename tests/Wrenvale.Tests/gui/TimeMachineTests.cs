@@ -161,6 +161,13 @@ public class TimeMachineTests : IDisposable
         Assert.True(bed.Store.HasKey(Storage.AutoSave));   // the game itself is still saved
     }
 
+    [Fact]
+    public void An_export_whose_save_fails_to_write_reports_failure_instead_of_throwing()
+    {
+        bed.Store.FailAllWrites = true;
+        Assert.False(GuiBase.ExportGamestateToClipboard());
+    }
+
     public static TheoryData<string, string> RefusedTexts => new()
     {
         { "", GuiBase.NoSaveOnClipboardText },
