@@ -184,21 +184,7 @@ public partial class GuiBase
     protected Vector2 TouchScrollView(Rect aScreenRect, Vector2 aScrollPos, Rect aContentRect)
     {
         var gui = GUI;
-        var p = aScrollPos;
-        foreach (var touch in gui.Touches)
-        {
-            if (touch.Phase == TouchPhase.Began)
-            {
-                scrollFinger = touch.FingerId;
-            }
-            else if (touch.FingerId == scrollFinger)
-            {
-                var d = GUIHelpers.FixedTouchDelta(touch, gui.FrameTime);
-                p.X -= d.X;
-                p.Y += d.Y;
-                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) scrollFinger = -1;
-            }
-        }
+        var p = GUIHelpers.DragScroll(gui.Touches, gui.FrameTime, ref scrollFinger, aScrollPos);
         // The drag is applied before the view opens, so it is kept within the content and shows in this pass.
         return gui.BeginScrollView(aScreenRect, p, aContentRect, dragToScroll: false);
     }

@@ -125,22 +125,11 @@ public class Init
     public Vector2 TouchScrollView(Rect screenRect, Vector2 scrollPos, Rect contentRect)
     {
         var ui = Ui.Context;
-        var p = scrollPos;
-        foreach (var touch in ui.Touches)
+        var p = GUIHelpers.DragScroll(ui.Touches, ui.FrameTime, ref scrollFinger, scrollPos, touch =>
         {
-            if (touch.Phase == TouchPhase.Began)
-            {
-                var at = GUIHelpers.GetGUIPosition(touch);
-                if (screenRect.Contains(at.X, at.Y)) scrollFinger = touch.FingerId;
-            }
-            else if (touch.FingerId == scrollFinger)
-            {
-                var d = GUIHelpers.FixedTouchDelta(touch, ui.FrameTime);
-                p.X -= d.X;
-                p.Y += d.Y;
-                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) scrollFinger = -1;
-            }
-        }
+            var at = GUIHelpers.GetGUIPosition(touch);
+            return screenRect.Contains(at.X, at.Y);
+        });
         return ui.BeginScrollView(screenRect, p, contentRect, dragToScroll: false);
     }
 

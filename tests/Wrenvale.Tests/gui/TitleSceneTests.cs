@@ -87,4 +87,33 @@ public class TitleSceneTests : IDisposable
         bed.Game.Host.Frame(50);
         Assert.True(bed.Game.Host.HasQuit);
     }
+
+    [Theory]
+    [InlineData(480, 400, true)]
+    [InlineData(900, 400, false)]
+    public void OnlyAFingerThatBeganInsideTheNotesScrollsThem(float x, float y, bool scrolls)
+    {
+        var resources = Wrenvale.Framework.Resources.GameResources.Root;
+        var folder = Path.Combine(Path.GetTempPath(), "wrenvale-notes-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Text"));
+        File.WriteAllText(Path.Combine(folder, "Text", "versions_info.txt"),
+            string.Join("\n", Enumerable.Range(1, 120).Select(i => "- Change number " + i)));
+        try
+        {
+            Wrenvale.Framework.Resources.GameResources.Root = folder;
+            var fresh = new TitleScene();
+            bed.Game.Host.LoadScene(fresh);
+            bed.Game.Host.Frame(0);
+            bed.Harness.Pass(fresh.GuiPass);
+            // The view spans x 0..840 and y 80..480; the drag goes up, so the notes move up.
+            bed.Harness.Drag(x, y, x, y - 150);
+            Assert.Equal(scrolls, fresh.Script.scrollPosition.Y > 100);
+            Assert.Equal(-1, fresh.Script.scrollFinger);
+        }
+        finally
+        {
+            Wrenvale.Framework.Resources.GameResources.Root = resources;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
