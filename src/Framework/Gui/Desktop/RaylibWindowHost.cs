@@ -53,8 +53,11 @@ public sealed class RaylibWindowHost : IHost
     /// <summary>Pause the scene while the window is minimised.</summary>
     public bool PauseWhenMinimised { get; set; } = true;
 
-    /// <summary>Pause the scene while the window has lost the focus it had.</summary>
-    public bool PauseOnFocusLoss { get; set; } = true;
+    /// <summary>
+    /// Pause the scene while the window has lost the focus it had. Off by default: a desktop game keeps
+    /// running behind other windows, and every resume sends the player back to the first screen.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; set; }
 
     public int TargetFrameRate
     {
