@@ -22,7 +22,9 @@ public static class Program
             Console.Error.WriteLine("The log file could not be opened; logging to the terminal only: " + e.Message);
         }
         // The close button asks the game's quit question, as Escape does; its "Yes" saves and quits.
-        var host = new RaylibWindowHost("Wrenvale") { CloseIsBackKey = true };
+        // A window in the background still shows the game, so only minimising it pauses (and later resumes,
+        // which puts the screens back to the market).
+        var host = new RaylibWindowHost("Wrenvale") { CloseIsBackKey = true, PauseOnFocusLoss = false };
         TestDriver.Current = TestDriver.FromEnvironment(host.TakeScreenshot);
         return host.Run(new TitleScene());
     }
