@@ -18,7 +18,7 @@ namespace Wrenvale;
 public partial class UpdateStats
 {
     public const long StepMs = 50;
-    public const long MonthMs = 1_200_000;
+    public const long MonthMs = GameState.MonthMs;
 
     public static readonly DateTime Jan1st1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
@@ -75,14 +75,10 @@ public partial class UpdateStats
         state.TimeSinceMonthStart += StepMs;
 
         var premium = state.PremiumBoni;
-        premium.DoubleSellSpeedTimeMS = premium.DoubleSellSpeedTimeMS - StepMs;
-        premium.DoubleDesignSpeedTimeMS = premium.DoubleDesignSpeedTimeMS - StepMs;
-        premium.DoubleProductionSpeedTimeMS = premium.DoubleProductionSpeedTimeMS - StepMs;
-        premium.DoubleResearchSpeedTimeMS = premium.DoubleResearchSpeedTimeMS - StepMs;
-        premium.DoubleSellSpeedTimeMS = Check.MinMax(premium.DoubleSellSpeedTimeMS, 0, 1_000_000_000);
-        premium.DoubleDesignSpeedTimeMS = Check.MinMax(premium.DoubleDesignSpeedTimeMS, 0, 1_000_000_000);
-        premium.DoubleProductionSpeedTimeMS = Check.MinMax(premium.DoubleProductionSpeedTimeMS, 0, 1_000_000_000);
-        premium.DoubleResearchSpeedTimeMS = Check.MinMax(premium.DoubleResearchSpeedTimeMS, 0, 1_000_000_000);
+        premium.DoubleSellSpeedTimeMS = CountDown(premium.DoubleSellSpeedTimeMS);
+        premium.DoubleDesignSpeedTimeMS = CountDown(premium.DoubleDesignSpeedTimeMS);
+        premium.DoubleProductionSpeedTimeMS = CountDown(premium.DoubleProductionSpeedTimeMS);
+        premium.DoubleResearchSpeedTimeMS = CountDown(premium.DoubleResearchSpeedTimeMS);
 
         foreach (var car in state.AllCars) car.UpdateProgress(StepMs);
         foreach (var part in state.AllDesignedBodies) part.UpdateProgress(StepMs, null);
@@ -107,8 +103,7 @@ public partial class UpdateStats
                 state.CurrentMonth = 1;
                 state.CurrentYear = state.CurrentYear + 1;
                 state.Balance.NextYear(state);
-                App.CurrentYearMultiParts = Math.Pow(1.015, (state.CurrentYear - 1890).Value);
-                App.CurrentYearMultiSalary = Math.Pow(1.025, (state.CurrentYear - 1890).Value);
+                state.SetYearlyFactors();
             }
             state.CheckForEvents();
         }
@@ -121,6 +116,9 @@ public partial class UpdateStats
         state.AfkyCar.UpdateDuration(StepMs);
         state.Racing.UpdateProgress(StepMs);
     }
+
+    /// <summary>A double-speed timer one step further down, never below 0.</summary>
+    private static CDouble CountDown(CDouble timerMs) => Check.MinMax(timerMs - StepMs, 0, 1_000_000_000);
 
     private static void AwayStep(GameState state)
     {
