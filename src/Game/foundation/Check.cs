@@ -18,9 +18,9 @@ public static class Check
     /// </summary>
     public static CDouble MinMax(CDouble valueToCheck, double min, double max)
     {
-        if (new CDouble(min) > valueToCheck)
+        if (min > valueToCheck)
             return new CDouble(min);
-        if (new CDouble(max) < valueToCheck)
+        if (max < valueToCheck)
             return new CDouble(max);
         return valueToCheck;
     }
