@@ -81,14 +81,7 @@ public partial class UpdateStats
         premium.DoubleResearchSpeedTimeMS = CountDown(premium.DoubleResearchSpeedTimeMS);
 
         foreach (var car in state.AllCars) car.UpdateProgress(StepMs);
-        foreach (var part in state.AllDesignedBodies) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedBrakes) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedChassis) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedCooler) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedElectronics) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedEngines) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedTanks) part.UpdateProgress(StepMs, null);
-        foreach (var part in state.AllDesignedTires) part.UpdateProgress(StepMs, null);
+        foreach (var part in state.BlueprintsInStepOrder()) part.UpdateProgress(StepMs, null);
         foreach (var building in state.Buildings.AllBuildings) building.UpdateProgress(StepMs);
         foreach (var list in state.Researches.AllResearches)
             foreach (var research in list) research.UpdateProgress(StepMs);

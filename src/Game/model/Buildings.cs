@@ -100,13 +100,8 @@ public class Buildings
         GameState? state = App.State;
         if (state == null)
             return free;
-        foreach (IEnumerable<CarPart> list in new IEnumerable<CarPart>[]
-                 {
-                     state.AllDesignedBodies, state.AllDesignedBrakes, state.AllDesignedChassis, state.AllDesignedCooler,
-                     state.AllDesignedElectronics, state.AllDesignedEngines, state.AllDesignedTanks, state.AllDesignedTires,
-                 })
-            foreach (CarPart part in list)
-                free -= part.Count;
+        foreach (CarPart part in state.BlueprintsInStepOrder())
+            free -= part.Count;
         return free;
     }
 

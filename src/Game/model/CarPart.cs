@@ -181,9 +181,8 @@ public class CarPart
     public void CreateId(GameState state)
     {
         var used = new List<long>();
-        foreach (var list in BlueprintLists(state))
-            foreach (var part in list)
-                used.Add(ParseId(part.IdNew));
+        foreach (var part in Employees.AllBlueprints(state))
+            used.Add(ParseId(part.IdNew));
         used.Sort();
         if (IdNew.Length == 0)
             IdNew = "1";
@@ -201,19 +200,6 @@ public class CarPart
 
     private static long ParseId(string id) =>
         long.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) ? n : 0;
-
-    /// <summary>The eight blueprint lists in the order chassis, tires, brakes, engines, electronics, cooler, tanks, bodies.</summary>
-    internal static IEnumerable<IEnumerable<CarPart>> BlueprintLists(GameState state)
-    {
-        yield return state.AllDesignedChassis;
-        yield return state.AllDesignedTires;
-        yield return state.AllDesignedBrakes;
-        yield return state.AllDesignedEngines;
-        yield return state.AllDesignedElectronics;
-        yield return state.AllDesignedCooler;
-        yield return state.AllDesignedTanks;
-        yield return state.AllDesignedBodies;
-    }
 
     public string ChooseName => Looks == 0 ? "Choose one" : Name;
 

@@ -107,18 +107,6 @@ public partial class GameState
             carPartProgress(part, ms, ref freeParts);
     }
 
-    /// <summary>The blueprints in the order the clock steps them: bodies, brakes, chassis, coolers,
-    /// electronics, engines, tanks, tires.</summary>
-    internal IEnumerable<CarPart> BlueprintsInStepOrder() =>
-        AllDesignedBodies.Cast<CarPart>()
-            .Concat(AllDesignedBrakes)
-            .Concat(AllDesignedChassis)
-            .Concat(AllDesignedCooler)
-            .Concat(AllDesignedElectronics)
-            .Concat(AllDesignedEngines)
-            .Concat(AllDesignedTanks)
-            .Concat(AllDesignedTires);
-
     /// <summary>One bulk step of a car model: its prototype, then whole cars made and sold.</summary>
     public void CarProgress(Car car, long ms)
     {

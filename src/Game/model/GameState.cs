@@ -328,6 +328,20 @@ public partial class GameState
         return state;
     }
 
+    /// <summary>The blueprints in the order the clock steps them: bodies, brakes, chassis, coolers,
+    /// electronics, engines, tanks, tires.</summary>
+    internal IEnumerable<CarPart> BlueprintsInStepOrder()
+    {
+        foreach (CarPart part in AllDesignedBodies) yield return part;
+        foreach (CarPart part in AllDesignedBrakes) yield return part;
+        foreach (CarPart part in AllDesignedChassis) yield return part;
+        foreach (CarPart part in AllDesignedCooler) yield return part;
+        foreach (CarPart part in AllDesignedElectronics) yield return part;
+        foreach (CarPart part in AllDesignedEngines) yield return part;
+        foreach (CarPart part in AllDesignedTanks) yield return part;
+        foreach (CarPart part in AllDesignedTires) yield return part;
+    }
+
     /// <summary>Seats of a body follow from its size: one more for every 400,000 cc above 1,000,000, at least 1.</summary>
     public static CDouble SeatsForBodySize(CDouble size)
     {
