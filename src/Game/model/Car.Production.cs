@@ -101,7 +101,7 @@ public partial class Car
             if (!canProduce(ms))
                 return;
             foreach (CarPart? part in AllCarParts)
-                part!.Count = part.Count - PiecesPerCar(part);
+                part!.Count = part.Count - part.PiecesPerCar;
             // The parts were paid when they were made; this is the assembly.
             state.Balance.SpendMoney(ProductionCost, BalanceCategory.car_parts);
         }
@@ -115,9 +115,6 @@ public partial class Car
         }
     }
 
-    private static int PiecesPerCar(CarPart part) =>
-        part.TypeEnum == CarPartType.Tires || part.TypeEnum == CarPartType.Brakes ? 4 : 1;
-
     /// <summary>Whether every part of the next car is in stock; if not, the car's workers make the first missing one.</summary>
     public bool canProduce(long ms)
     {
@@ -129,7 +126,7 @@ public partial class Car
         }
         foreach (CarPart? part in AllCarParts)
         {
-            if (part!.Count < PiecesPerCar(part))
+            if (part!.Count < part.PiecesPerCar)
             {
                 part.UpdateProgress(ms, this);
                 Description += " - Producing " + part.Name + ".";
@@ -210,7 +207,7 @@ public partial class Car
         }
         if (DesignProgress == 0)
         {
-            CDouble cost = CarProductionCost * 40;
+            CDouble cost = DesignCost;
             if (state.Balance.GetMoneyAvailable() < cost)
             {
                 DesignDescription = Desc + "\nNot enough money to create a blueprint of " + Name + "!";
@@ -220,7 +217,7 @@ public partial class Car
         }
         DesignProgress = DesignProgress + ms * speed;
         UpdateDesignDescription(speed);
-        if (DesignProgress < ProductionDuration * 30)
+        if (DesignProgress < DesignDuration)
             return;
         FinishPrototype(state);
     }
@@ -275,13 +272,13 @@ public partial class Car
         if (designers >= 1)
         {
             CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, this) / 1000;
-            DesignDescription = Desc + "\nTime until finished: " + CarPart.TimeText(ProductionDuration * 30 - DesignProgress, speed);
+            DesignDescription = Desc + "\nTime until finished: " + CarPart.TimeText(DesignDuration - DesignProgress, speed);
             return;
         }
         CDouble oneDesigner = CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(1, this) / 1000;
         DesignDescription = Desc;
         if (!PrototypeFinished)
-            DesignDescription += "\nTime to create: " + CarPart.TimeText(ProductionDuration * 30, oneDesigner) + "(with 1 designer)";
+            DesignDescription += "\nTime to create: " + CarPart.TimeText(DesignDuration, oneDesigner) + "(with 1 designer)";
     }
 
     public void UpdateTimeNeededForParts()

@@ -250,7 +250,7 @@ public partial class Car
     }
 
     /// <summary>True when every slot is linked to a blueprint, so cars can be built from stock.</summary>
-    public bool HasAllCarParts => AllCarParts.Count == 8 && AllCarParts.All(p => p != null);
+    public bool HasAllCarParts => AllCarParts.Count == 8 && !AllCarParts.Contains(null);
 
     // ---- staff counters (only the routing of Employees calls these) ----
 

@@ -135,10 +135,11 @@ public class CarPart
         CDouble time = ProductionDuration / speed;
         if (time < 0.05)
             time = new CDouble(0.05);
-        if (TypeEnum == CarPartType.Tires || TypeEnum == CarPartType.Brakes)
-            time = time * 4;
-        return time;
+        return time * PiecesPerCar;
     }
+
+    /// <summary>A car takes four tires and four brakes, one of every other part.</summary>
+    internal int PiecesPerCar => TypeEnum == CarPartType.Tires || TypeEnum == CarPartType.Brakes ? 4 : 1;
 
     public double CurrentProgress =>
         ProductionDuration == 0 ? 0 : (ProductionProgress / ProductionDuration).Value;
