@@ -90,11 +90,7 @@ public partial class Car
 
         TankReach = ta.Capacity / FuelUsage100km / 10;
 
-        CDouble parts = ch.ProductionCostValue(this) + 4 * ti.ProductionCostValue(this)
-                        + 4 * br.ProductionCostValue(this) + en.ProductionCostValue(this)
-                        + ta.ProductionCostValue(this) + el.ProductionCostValue(this)
-                        + co.ProductionCostValue(this) + bo.ProductionCostValue(this);
-        ProductionCost = parts * 0.3;
+        ProductionCost = PartsProductionCost() * 0.3;
         CarProductionCost = ProductionCost / 0.3 * 1.3;
 
         CDouble baseCost = ch.BaseProductionCost + 4 * ti.BaseProductionCost + 4 * br.BaseProductionCost
@@ -140,19 +136,20 @@ public partial class Car
         CalcSellDuration(state);
     }
 
-    private static string CarsSoldFactorText(CarType type) => type switch
+    // A factor of 1 goes unsaid.
+    private static string CarsSoldFactorText(CarType type)
     {
-        CarType.Economy => " * 0.22",
-        CarType.Family => " * 0.37",
-        CarType.Transport => " * 0.6",
-        CarType.Luxury => "",
-        _ => " * 0.45",
-    };
+        double factor = CarsSoldFactor(type);
+        return factor == 1 ? "" : " * " + factor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-    /// <summary>The full cost of one car at this moment's year factor: 1.3 times its parts, tires and brakes four times.</summary>
-    public CDouble FullProductionCost() =>
-        (CarChassis.ProductionCostValue(this) + 4 * CarTires.ProductionCostValue(this)
-         + 4 * CarBrakes.ProductionCostValue(this) + CarEngine.ProductionCostValue(this)
-         + CarTank.ProductionCostValue(this) + CarElectronics.ProductionCostValue(this)
-         + CarCooler.ProductionCostValue(this) + CarBody.ProductionCostValue(this)) * 1.3;
+    /// <summary>The full cost of one car at this moment's year factor: 1.3 times its parts.</summary>
+    public CDouble FullProductionCost() => PartsProductionCost() * 1.3;
+
+    /// <summary>The money for the parts of one car at this moment's year factor, tires and brakes four times.</summary>
+    private CDouble PartsProductionCost() =>
+        CarChassis.ProductionCostValue(this) + 4 * CarTires.ProductionCostValue(this)
+        + 4 * CarBrakes.ProductionCostValue(this) + CarEngine.ProductionCostValue(this)
+        + CarTank.ProductionCostValue(this) + CarElectronics.ProductionCostValue(this)
+        + CarCooler.ProductionCostValue(this) + CarBody.ProductionCostValue(this);
 }
