@@ -43,7 +43,9 @@ public partial class GuiBase
         double room = LoanRoom(App.State!.Balance, payback);
         value ??= "";
         if (value.StartsWith('-')) value = "";
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || double.IsNaN(d)) d = 0;
+        // Read like any typed number: group separators count, so "1,500" is 1500 and a typed comma keeps the digits.
+        if (!double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double d)
+            || double.IsNaN(d)) d = 0;
         loanString = NumberText(d);
         if (d < room)
         {

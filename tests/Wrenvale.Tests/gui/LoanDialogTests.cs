@@ -104,13 +104,16 @@ public class LoanDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("-5000")]
-    [InlineData("lots")]
-    public void A_negative_or_unreadable_amount_is_zero(string typed)
+    [InlineData("-5000", "0", 0)]
+    [InlineData("lots", "0", 0)]
+    [InlineData("1,500", "1500", 1500)]       // group separators read like any typed number
+    [InlineData("1,", "1", 1)]                // a comma typed mid-number keeps the digits before it
+    [InlineData(" 2500.5 ", "2500.5", 2500.5)]
+    public void A_typed_amount_reads_as_a_number(string typed, string shown, double amount)
     {
         screen.TypeLoan(typed, false);
-        Assert.Equal("0", screen.loanString);
-        Assert.Equal(0, screen.LoanToAdd.Double);
+        Assert.Equal(shown, screen.loanString);
+        Assert.Equal(amount, screen.LoanToAdd.Double);
     }
 
     [Fact]
