@@ -105,7 +105,7 @@ public partial class UpdateStats
 
         state.CurrentTimeText = "Year " + state.CurrentYear.ToInt(true) + ", " + Conv.IntToMonth(state.CurrentMonth);
         state.CurrentTimeDesc = "Time until the next month: " + Conv.MsToGuiText(MonthMs - state.TimeSinceMonthStart, true);
-        state.Balance.CalculateMonthlyExpenses(state);
+        state.Balance.UpdateMonthlyExpenses(state);
         state.AfkyCar.UpdateDuration(StepMs);
         state.Racing.UpdateProgress(StepMs);
     }

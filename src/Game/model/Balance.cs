@@ -198,17 +198,14 @@ public class Balance
     }
 
     /// <summary>The monthly costs of the player's racing team; 0 without one.</summary>
-    private static CDouble RacingCost(GameState state)
-    {
-        Team? team = state.Racing?.AllTeams?.FirstOrDefault(t => t != null && t.IsPlayer);
-        return team?.MonthlyExpenses ?? new CDouble(0);
-    }
+    private static CDouble RacingCost(GameState state) => state.Racing.PlayerTeam?.MonthlyExpenses ?? new CDouble(0);
 
     /// <summary>Recomputes <see cref="MonthlyExpenses"/> and describes the month's costs.</summary>
     public string CalculateMonthlyExpenses(GameState state)
     {
         CDouble racing = RacingCost(state);
         CDouble staffPay = state.Staff.TotalPayment;
+        MonthlyExpenses = SumMonthlyExpenses(staffPay, racing);
         string text = "You spent " + staffPay.ToDollar + " to pay your staff";
         if (MonthlyLoanPayback > 0)
             text += ", " + (Loan / 100).ToDollar + " for interest, " + MonthlyLoanPayback.ToDollar + " to pay back your loan.\n";
@@ -216,9 +213,14 @@ public class Balance
             text += ".\n";
         if (racing > 0)
             text += "You spent " + racing.ToDollar + " for racing.\n";
-        MonthlyExpenses = staffPay + Loan / 100 + MonthlyLoanPayback + racing;
         return text;
     }
+
+    /// <summary>Recomputes <see cref="MonthlyExpenses"/> alone: the game step keeps it current without the text.</summary>
+    internal void UpdateMonthlyExpenses(GameState state) =>
+        MonthlyExpenses = SumMonthlyExpenses(state.Staff.TotalPayment, RacingCost(state));
+
+    private CDouble SumMonthlyExpenses(CDouble staffPay, CDouble racing) => staffPay + Loan / 100 + MonthlyLoanPayback + racing;
 
     /// <summary>The year-end closing; <paramref name="state"/>'s calendar already shows the year that begins.</summary>
     public void NextYear(GameState state)

@@ -73,7 +73,16 @@ public partial class RacingLeague
     }
 
     /// <summary>The first team flagged as the player's, or null.</summary>
-    public Team? PlayerTeam => AllTeams.FirstOrDefault(t => t.IsPlayer);
+    public Team? PlayerTeam
+    {
+        get
+        {
+            foreach (var team in AllTeams)
+                if (team.IsPlayer)
+                    return team;
+            return null;
+        }
+    }
 
     public bool IsInSeason
     {
