@@ -110,7 +110,7 @@ public partial class UpdateStats
                 App.ServerTime = Clock.UtcNowMs / 1000;
                 yield break;
             }
-            var reply = Get(Server + "/servertime.php?action=getservertime");
+            var reply = Get(ServerTimeUrl(Server));
             yield return reply;
             if (reply.Failed) Server = Server == ServerCom ? ServerDe : ServerCom;
             Log.Debug("UpdateServerTime: " + reply.Text);
@@ -126,8 +126,10 @@ public partial class UpdateStats
     /// <summary>One server-time request on the first host, for the resume task; the device clock when no host is set.</summary>
     internal static WebReply RequestServerTimeFromFirstHost() =>
         OnlineConfigured
-            ? Get(ServerCom + "/servertime.php?action=getservertime")
+            ? Get(ServerTimeUrl(ServerCom))
             : WebReply.Completed(200, (Clock.UtcNowMs / 1000).ToString(CultureInfo.InvariantCulture));
+
+    private static string ServerTimeUrl(string host) => host + "/servertime.php?action=getservertime";
 
     // ---- online-request listener -------------------------------------------------------------------
 
