@@ -86,8 +86,7 @@ public partial class UpdateStats
     private static WebReply Post(string url, List<KeyValuePair<string, string>> fields) =>
         OnlineConfigured ? Web.Client.PostForm(url, fields) : NotConfigured;
 
-    internal static long ParseLong(string text) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    internal static long ParseLong(string text) => Conv.StringToLong(text);
 
     // ---- server time -------------------------------------------------------------------------------
 

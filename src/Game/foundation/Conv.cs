@@ -89,8 +89,7 @@ public static partial class Conv
 
     public static int PartToInt(ref RecordParts parts) => StringToInt(UseFirstPart(ref parts));
 
-    public static long PartToLong(ref RecordParts parts) =>
-        long.TryParse(UseFirstPart(ref parts), NumberStyles.Integer, CultureInfo.InvariantCulture, out long result) ? result : 0;
+    public static long PartToLong(ref RecordParts parts) => StringToLong(UseFirstPart(ref parts));
 
     /// <summary>True only for a part that reads as the int 1.</summary>
     public static bool PartToBool(ref RecordParts parts) => PartToInt(ref parts) == 1;
@@ -120,4 +119,8 @@ public static partial class Conv
 
     private static int StringToInt(string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int result) ? result : 0;
+
+    /// <summary>The whole number a text reads as (invariant culture); 0 when absent or unreadable.</summary>
+    internal static long StringToLong(string? value) =>
+        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out long result) ? result : 0;
 }

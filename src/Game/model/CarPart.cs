@@ -183,11 +183,11 @@ public class CarPart
     {
         var used = new List<long>();
         foreach (var part in Employees.AllBlueprints(state))
-            used.Add(ParseId(part.IdNew));
+            used.Add(Conv.StringToLong(part.IdNew));
         used.Sort();
         if (IdNew.Length == 0)
             IdNew = "1";
-        long n = ParseId(IdNew);
+        long n = Conv.StringToLong(IdNew);
         foreach (long number in used)
         {
             if (IdNew == number.ToString(CultureInfo.InvariantCulture))
@@ -198,9 +198,6 @@ public class CarPart
         }
         Log.Debug(Name + " - Id:" + Id);
     }
-
-    private static long ParseId(string id) =>
-        long.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) ? n : 0;
 
     public string ChooseName => Looks == 0 ? "Choose one" : Name;
 

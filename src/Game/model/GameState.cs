@@ -99,9 +99,7 @@ public partial class GameState
     }
 
     /// <summary>The portal user id as a number; 0 when it is empty or not a number.</summary>
-    public long PexaIdLong =>
-        long.TryParse(PexaUserId, System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0;
+    public long PexaIdLong => Conv.StringToLong(PexaUserId);
 
     public bool IsCheater => Array.IndexOf(BannedPortalUserNames, PexaUserName) >= 0;
 
