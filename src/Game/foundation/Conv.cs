@@ -102,6 +102,16 @@ public static partial class Conv
     public static string[] PartToStringArrayFromList(ref RecordParts parts) =>
         UseFirstPart(ref parts).Split(SeperatorList);
 
+    /// <summary>The next part as a list of records, each read by <paramref name="read"/>; empty entries are skipped.</summary>
+    public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read)
+    {
+        var list = new List<T>();
+        foreach (string entry in PartToStringArrayFromList(ref parts))
+            if (entry.Length > 0)
+                list.Add(read(entry));
+        return list;
+    }
+
     /// <summary>The next part split at "&amp;", each piece as an int (0 when unreadable); an empty part gives one 0.</summary>
     public static int[] PartToIntArrayFromList(ref RecordParts parts) =>
         PartToStringArrayFromList(ref parts).Select(StringToInt).ToArray();

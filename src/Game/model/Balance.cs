@@ -297,10 +297,7 @@ public class Balance
         balance.Loan = Conv.PartToCDouble(ref parts);
         balance.AllBalanceEarnings = YearlyBalance.ReadLines(ref parts);
         balance.AllBalanceSpendings = YearlyBalance.ReadLines(ref parts);
-        balance.LastBalances = new List<YearlyBalance>();
-        foreach (string item in Conv.PartToStringArrayFromList(ref parts))
-            if (!string.IsNullOrEmpty(item))
-                balance.LastBalances.Add(YearlyBalance.FromString(item));
+        balance.LastBalances = Conv.PartToRecordList(ref parts, YearlyBalance.FromString);
         balance.TotalBalance = YearlyBalance.FromString(Conv.PartToString(ref parts));
         balance.MonthlyLoanPayback = Conv.PartToCDouble(ref parts);
         balance.CustomPayBackThisMonth = Conv.PartToCDouble(ref parts);

@@ -266,15 +266,15 @@ public partial class GameState
         // Before the cars are read, so their part costs are this year's.
         state.SetYearlyFactors();
 
-        state.AllCars = readList(ref parts, Car.FromString);
-        state.AllDesignedChassis = readList(ref parts, Chassis.FromString);
-        state.AllDesignedTires = readList(ref parts, Tires.FromString);
-        state.AllDesignedBrakes = readList(ref parts, Brakes.FromString);
-        state.AllDesignedEngines = readList(ref parts, Engine.FromString);
-        state.AllDesignedTanks = readList(ref parts, Tank.FromString);
-        state.AllDesignedElectronics = readList(ref parts, Electronics.FromString);
-        state.AllDesignedCooler = readList(ref parts, Cooler.FromString);
-        state.AllDesignedBodies = readList(ref parts, Body.FromString);
+        state.AllCars = Conv.PartToRecordList(ref parts, Car.FromString);
+        state.AllDesignedChassis = Conv.PartToRecordList(ref parts, Chassis.FromString);
+        state.AllDesignedTires = Conv.PartToRecordList(ref parts, Tires.FromString);
+        state.AllDesignedBrakes = Conv.PartToRecordList(ref parts, Brakes.FromString);
+        state.AllDesignedEngines = Conv.PartToRecordList(ref parts, Engine.FromString);
+        state.AllDesignedTanks = Conv.PartToRecordList(ref parts, Tank.FromString);
+        state.AllDesignedElectronics = Conv.PartToRecordList(ref parts, Electronics.FromString);
+        state.AllDesignedCooler = Conv.PartToRecordList(ref parts, Cooler.FromString);
+        state.AllDesignedBodies = Conv.PartToRecordList(ref parts, Body.FromString);
         foreach (var body in state.AllDesignedBodies)
             body.Seats = SeatsForBodySize(body.Size);
 
@@ -396,16 +396,5 @@ public partial class GameState
         {
             return false;
         }
-    }
-
-    private static List<T> readList<T>(ref RecordParts parts, Func<string, T> read)
-    {
-        var list = new List<T>();
-        foreach (var entry in Conv.PartToStringArrayFromList(ref parts))
-        {
-            if (entry.Length > 0)
-                list.Add(read(entry));
-        }
-        return list;
     }
 }

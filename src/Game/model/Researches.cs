@@ -144,15 +144,8 @@ public class Researches
     private static List<Research> ReadList(ref RecordParts parts, int kind)
     {
         IReadOnlyList<ResearchType> types = TypesOf(kind);
-        var lines = new List<Research>();
-        foreach (string item in Conv.PartToStringArrayFromList(ref parts))
-        {
-            if (string.IsNullOrEmpty(item))
-                continue;
-            Research line = Research.FromString(item);
-            if (types.Contains(line.TypeEnum))
-                lines.Add(line);
-        }
+        List<Research> lines = Conv.PartToRecordList(ref parts, Research.FromString);
+        lines.RemoveAll(line => !types.Contains(line.TypeEnum));
         foreach (ResearchType type in types)
             if (!lines.Any(r => r.TypeEnum == type))
                 lines.Add(new Research(type));

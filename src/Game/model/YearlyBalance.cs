@@ -43,12 +43,5 @@ public class YearlyBalance
         return sheet;
     }
 
-    internal static List<BalancePart> ReadLines(ref RecordParts parts)
-    {
-        var lines = new List<BalancePart>();
-        foreach (string item in Conv.PartToStringArrayFromList(ref parts))
-            if (!string.IsNullOrEmpty(item))
-                lines.Add(BalancePart.FromString(item));
-        return lines;
-    }
+    internal static List<BalancePart> ReadLines(ref RecordParts parts) => Conv.PartToRecordList(ref parts, BalancePart.FromString);
 }

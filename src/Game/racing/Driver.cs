@@ -169,7 +169,7 @@ public class Driver
         driver.Points = Conv.PartToCDouble(ref parts);
         driver.Popularity = Conv.PartToCDouble(ref parts);
         driver.IsHired = Conv.PartToBool(ref parts);
-        driver.AllResults = RecordList.Read(Conv.PartToStringArrayFromList(ref parts), RaceResult.FromString);
+        driver.AllResults = Conv.PartToRecordList(ref parts, RaceResult.FromString);
         driver.FeeAtHire = Conv.PartToCDouble(ref parts);
         return driver;
     }

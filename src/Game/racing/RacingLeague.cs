@@ -397,11 +397,11 @@ public partial class RacingLeague
         if (string.IsNullOrEmpty(base64String))
             return league;
         var parts = Conv.StringPartsFromBase64(base64String, nameof(RacingLeague));
-        league.AllTeams = RecordList.Read(Conv.PartToStringArrayFromList(ref parts), Team.FromString);
+        league.AllTeams = Conv.PartToRecordList(ref parts, Team.FromString);
         league.Rank = Conv.PartToCDouble(ref parts);
         league.CurrentRaceNumber = Conv.PartToCDouble(ref parts);
         league.DurationUntilNextRace = Conv.PartToCDouble(ref parts);
-        league.AvailableSponsors = RecordList.Read(Conv.PartToStringArrayFromList(ref parts), Sponsor.FromString);
+        league.AvailableSponsors = Conv.PartToRecordList(ref parts, Sponsor.FromString);
         league.PlayerSetupFinished = Conv.PartToBool(ref parts);
         league.TimeTillNextRace = Conv.PartToCDouble(ref parts);
         league.NextRaceDistance = Conv.PartToCDouble(ref parts);
