@@ -103,8 +103,7 @@ public partial class UpdateStats
 
         if (state.CurrentMonth == 2 && state.Racing.CurrentRaceNumber > 5) state.Racing.InitLeague(null);
 
-        state.CurrentTimeText = "Year " + state.CurrentYear.ToInt(true) + ", " + Conv.IntToMonth(state.CurrentMonth);
-        state.CurrentTimeDesc = "Time until the next month: " + Conv.MsToGuiText(MonthMs - state.TimeSinceMonthStart, true);
+        state.UpdateTimeTexts();
         state.Balance.UpdateMonthlyExpenses(state);
         state.AfkyCar.UpdateDuration(StepMs);
         state.Racing.UpdateProgress(StepMs);

@@ -195,7 +195,7 @@ public class InfoArea : GuiBase
     private void showMain(GuiContext ui)
     {
         var state = App.State!;
-        ui.Label(Scaled(0, 0, 450, 50), App.GameName + " - " + App.VersionName + " - " + App.VersionDate);
+        title(ui, 0, 0, 450, 50, App.GameName + " - " + App.VersionName + " - " + App.VersionDate);
 
         int p;
         if (App.CurrentPlatform == Platform.Android)

@@ -252,6 +252,8 @@ public partial class MainGui : GuiBase
     {
         var ui = GUI;
         var balance = state.Balance;
+        // The clock's first step comes a second after start; a game just started or loaded shows its date at once.
+        if (state.CurrentTimeText.Length == 0) state.UpdateTimeTexts();
         ui.Label(Scaled(20, 20, 200, 30), new GuiContent(state.CurrentTimeText, state.CurrentTimeDesc));
         ui.Label(Scaled(20, 40, 200, 30), new GuiContent("Money: " + balance.Money.ToDollar, "The dollar you currently have."));
         ui.Label(Scaled(20, 60, 200, 30), new GuiContent("Expenses: " + balance.MonthlyExpenses.ToDollar,

@@ -48,8 +48,7 @@ public partial class GameState
             }
             CheckForEvents();
 
-            CurrentTimeText = "Year " + CurrentYear.ToInt(true) + ", " + Conv.IntToMonth(CurrentMonth);
-            CurrentTimeDesc = "Time until the next month: " + Conv.MsToGuiText(MonthMs - TimeSinceMonthStart, true);
+            UpdateTimeTexts();
             InstantProgressText.Append(Balance.CalculateMonthlyExpenses(this));
 
             foreach (var car in AllCars)

@@ -16,6 +16,13 @@ public partial class GameState
         Racing.AddDriverExperience();
     }
 
+    /// <summary>The calendar line of the main screen and its tooltip, the time left in the running month.</summary>
+    public void UpdateTimeTexts()
+    {
+        CurrentTimeText = "Year " + CurrentYear.ToInt(true) + ", " + Conv.IntToMonth(CurrentMonth);
+        CurrentTimeDesc = "Time until the next month: " + Conv.MsToGuiText(MonthMs - TimeSinceMonthStart, true);
+    }
+
     private IEnumerable<Staff> staffGroups()
     {
         yield return Staff.Worker;

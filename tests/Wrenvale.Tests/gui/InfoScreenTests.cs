@@ -19,7 +19,7 @@ public class InfoScreenTests : IDisposable
     public void TheMainPageShowsTheVersionLineAndTheDesktopButtonsInTheirPlaces()
     {
         var h = bed.Harness;
-        Assert.True(h.Shows("Wrenvale - Version: 1.02.1191 - Date: 2020-11-13"));
+        Assert.Equal(GuiBase.FontBold, FontOf("Wrenvale - Version: 1.02.1191 - Date: 2020-11-13"));
         Assert.Equal(ScreenBed.InContent(0, 40, 235, 35), h.Get("Save (internal)").Rect);
         Assert.Equal(ScreenBed.InContent(300, 85, 235, 35), h.Get("Load (Clipboard)").Rect);
         Assert.Equal(ScreenBed.InContent(0, 130, 235, 35), h.Get("Save Online").Rect);
@@ -37,7 +37,8 @@ public class InfoScreenTests : IDisposable
         var h = bed.Harness;
         h.Click(button);
         h.Pass();
-        Assert.True(h.Shows(title));
+        Assert.Equal(GuiBase.FontBold, FontOf(title));
+        Assert.Equal(GuiBase.FontNormal, h.Context.Skin.Label.Font);
         Assert.False(h.Shows("Save Online"));
         h.Click(close);
         h.Pass();
@@ -224,6 +225,10 @@ public class InfoScreenTests : IDisposable
         bed.Show();
         ScrollPages.AssertScrollsToTheEnd(bed, "<b>How the numbers work</b>");
     }
+
+    /// <summary>The font the last pass first drew a text in.</summary>
+    private GuiFont? FontOf(string text) =>
+        bed.Harness.Context.DrawList.Commands.First(c => c.Kind == DrawKind.Text && c.Text == text).Font;
 
     /// <summary>What a dialog button does: close the dialog, then run its action.</summary>
     private static void Answer(bool yes)

@@ -17,6 +17,10 @@ public class MainScreenTests : IDisposable
     {
         bed.Show();
         var h = bed.Harness;
+        // The date is there from the first pass, before the clock's first step.
+        var date = h.Get("Year 1890, January");
+        Assert.Equal(GuiBase.Scaled(20, 20, 200, 30), date.Rect);
+        Assert.StartsWith("Time until the next month: ", date.Tooltip);
         Assert.True(h.Shows("Money: " + bed.State.Balance.Money.ToDollar));
         Assert.True(h.Shows("Expenses: "));
         foreach (var caption in new[] { "Market", "Racing", "Buildings", "Design", "Balance", "Settings", "Staff", "Research", "Production", "Statistics", "Info", "?", "PP", "AFK" })
