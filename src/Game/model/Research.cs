@@ -130,11 +130,9 @@ public class Research
     {
         if (AdjustedResearcher == 0)
         {
+            // The estimate is appended once, to the bare description.
             if (Description == Desc)
-            {
-                Description = Desc;
                 addDefaultDescription(IdleEstimateResearchers);
-            }
             return;
         }
 
