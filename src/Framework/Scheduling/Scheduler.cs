@@ -31,6 +31,7 @@ public sealed class TimerHandle
     public string Name { get; }
     public long PeriodMs { get; }
     internal long NextDueMs { get; set; }
+    internal int FiredThisTick { get; set; }
     internal Action Call { get; }
     public bool Cancelled { get; private set; }
 
@@ -118,7 +119,7 @@ public sealed class Scheduler
 
     private void RunTimers(long now)
     {
-        var firedThisTick = new Dictionary<TimerHandle, int>();
+        foreach (var t in timers) t.FiredThisTick = 0;
         while (true)
         {
             TimerHandle? next = null;
@@ -128,13 +129,12 @@ public sealed class Scheduler
             if (next == null) break;
 
             var cap = (int)Math.Max(1, 1000 / next.PeriodMs);
-            firedThisTick.TryGetValue(next, out var fired);
-            if (fired >= cap)
+            if (next.FiredThisTick >= cap)
             {
                 next.NextDueMs = now + next.PeriodMs;
                 continue;
             }
-            firedThisTick[next] = fired + 1;
+            next.FiredThisTick++;
             next.NextDueMs += next.PeriodMs;
             Guard.Run(next.Name, next.Call);
         }
