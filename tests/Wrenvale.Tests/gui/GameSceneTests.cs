@@ -94,6 +94,26 @@ public class GameSceneTests : IDisposable
         Assert.True(bed.Game.Store.FlushCount > flushes);
     }
 
+    [Theory]
+    [InlineData(3600, 60_000, 3600)]     // the server's difference wins over the local one
+    [InlineData(null, 0, 0)]             // no stamp at all
+    [InlineData(null, 1_800_000, 1800)]  // no server stamp: the local clock
+    [InlineData(-100, 600_000, 600)]     // the server time went back: the local clock
+    [InlineData(-100, 0, -100)]          // ... unless there is no local stamp
+    public void ResumeMeasuresTheTimeAwayByTheServerElseByTheLocalClock(int? closedAgoS, long localAgoMs, long awayS)
+    {
+        var nowMs = bed.Game.ManualClock.UtcNowMs;
+        var state = App.State!;
+        state.TimeStampGameClosed = closedAgoS is { } ago ? nowMs / 1000 - ago : 0;
+        state.TimeStampGameClosedOfflineMS = localAgoMs > 0 ? nowMs - localAgoMs : 0;
+        bed.Game.Log_.Clear();
+        var task = scene.Gui.UpdateServerTimeDoOfflineCalc();
+        while (task.MoveNext()) { }
+        Assert.Contains("TimeOffline: " + awayS, bed.Game.Log_.Messages);
+        Assert.Equal(nowMs / 1000, state.TimeStampGameClosed);
+        Assert.Equal(nowMs, state.TimeStampGameClosedOfflineMS);
+    }
+
     [Fact]
     public void EscapeOutsideTheDesktopEditionDoesNothing()
     {
