@@ -146,11 +146,9 @@ public class Driver
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Driver), new List<RecordValue>
-        {
+        Conv.CreateSeriazableB64String(nameof(Driver),
             Name, Speed, Control, Stamina, Overview, Experience, RacesWon, RacesParticipated, Points, Popularity,
-            IsHired, Conv.ListToString(AllResults), FeeAtHire,
-        });
+            IsHired, Conv.ListToString(AllResults), FeeAtHire);
 
     public static Driver FromString(string base64String)
     {

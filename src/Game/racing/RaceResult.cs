@@ -15,7 +15,7 @@ public class RaceResult
     public const int DidNotFinishTime = 360000;
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RaceResult), new List<RecordValue> { TimeNeeded, Points, RaceFinished });
+        Conv.CreateSeriazableB64String(nameof(RaceResult), TimeNeeded, Points, RaceFinished);
 
     public static RaceResult FromString(string base64String)
     {

@@ -75,10 +75,8 @@ public class RacingCar
     internal bool CanRace => Speed.Double > 0 && FuelReach.Double > 0;
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RacingCar), new List<RecordValue>
-        {
-            Speed, Acceleration, FuelConsumption, FuelReach, Quality, Name, CostEachRace, IsSet,
-        });
+        Conv.CreateSeriazableB64String(nameof(RacingCar),
+            Speed, Acceleration, FuelConsumption, FuelReach, Quality, Name, CostEachRace, IsSet);
 
     public static RacingCar FromString(string base64String)
     {

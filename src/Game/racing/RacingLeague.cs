@@ -383,13 +383,11 @@ public partial class RacingLeague
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RacingLeague), new List<RecordValue>
-        {
+        Conv.CreateSeriazableB64String(nameof(RacingLeague),
             Conv.ListToString(AllTeams), Rank, CurrentRaceNumber, DurationUntilNextRace,
             Conv.ListToString(AvailableSponsors), PlayerSetupFinished, TimeTillNextRace, NextRaceDistance,
             NextRaceDifficulty, NextRaceCornerCount, PlayerTactic.ToString(), NextRaceLapCount, EndSaisonInfo,
-            IsDisbanded,
-        });
+            IsDisbanded);
 
     public static RacingLeague FromString(string base64String)
     {

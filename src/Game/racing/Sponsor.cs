@@ -42,7 +42,7 @@ public class Sponsor
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Sponsor), new List<RecordValue> { Name, MoneyEachRace, DurationInRaces });
+        Conv.CreateSeriazableB64String(nameof(Sponsor), Name, MoneyEachRace, DurationInRaces);
 
     public static Sponsor FromString(string base64String)
     {

@@ -152,11 +152,9 @@ public class Team
     }
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(Team), new List<RecordValue>
-        {
+        Conv.CreateSeriazableB64String(nameof(Team),
             Name, Car1.ToString(), Car2.ToString(), Driver1.ToString(), Driver2.ToString(), Rank, IsPlayer,
-            Sponsor1.ToString(), Sponsor2.ToString(),
-        });
+            Sponsor1.ToString(), Sponsor2.ToString());
 
     public static Team FromString(string base64String)
     {
