@@ -26,7 +26,15 @@ public class CompanyStepBenchmarks
     }
 
     [Benchmark]
-    public string MonthlyExpenses() => state.Balance.CalculateMonthlyExpenses(state);
+    public CDouble MonthlyExpenses()
+    {
+        state.Balance.UpdateMonthlyExpenses(state);
+        return state.Balance.MonthlyExpenses;
+    }
+
+    /// <summary>The month's cost text as instant progress writes it, besides the recomputed costs.</summary>
+    [Benchmark]
+    public string MonthlyExpensesText() => state.Balance.CalculateMonthlyExpenses(state);
 
     [Benchmark]
     public CDouble StaffLimits() => state.Buildings.MaxWorker + state.Buildings.MaxSeller + state.Buildings.MaxResearcher;
