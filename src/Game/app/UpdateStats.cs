@@ -70,7 +70,8 @@ public partial class UpdateStats
         }
 
         App.UpdateResolutionInfo();
-        App.EfficiencyCap = new CDouble(state.CarSoulUpgrades.EfficiencyCap.Value);
+        // Computed afresh by every read, so the copy is the step's own.
+        App.EfficiencyCap = state.CarSoulUpgrades.EfficiencyCap;
         state.Statistics.AddTimePlayedMs(StepMs);
         state.TimeSinceMonthStart += StepMs;
 

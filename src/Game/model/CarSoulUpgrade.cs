@@ -29,7 +29,7 @@ public class CarSoulUpgrade
     public CDouble DesignSpeedMulti => 1 + DesignSpeed / 100;
     public CDouble ProductionSpeedMulti => 1 + ProductionSpeed / 100;
     public CDouble AdsDurationMulti => 1 + AdsDuration / 100;
-    public CDouble StartMoneyValue => 25000 + StartMoney;
+    public CDouble StartMoneyValue => Balance.StartMoney + StartMoney;
 
     /// <summary>A copy: the design screen may round it in place without changing the bought level.</summary>
     public CDouble DesignBonusPointsValue => new(DesignBonusPoints.Value);
