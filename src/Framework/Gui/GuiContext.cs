@@ -43,7 +43,6 @@ public sealed partial class GuiContext
     private int activeScrollParent;
     private bool activeMayScroll;
     private float pressX, pressY;
-    private double activeSince;
     private double nextRepeat;
 
     private GuiSkin skin = GuiSkins.Gray();
@@ -334,7 +333,6 @@ public sealed partial class GuiContext
                 activeMayScroll = (accept & Accept.ScrollsParent) != 0;
                 pressX = input.MouseX;
                 pressY = input.MouseY;
-                activeSince = input.Time;
                 justPressed = true;
             }
         }
