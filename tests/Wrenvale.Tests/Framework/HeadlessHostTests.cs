@@ -1,4 +1,3 @@
-using Wrenvale.Framework.Diagnostics;
 using Wrenvale.Framework.Hosting;
 using Wrenvale.Framework.Timing;
 

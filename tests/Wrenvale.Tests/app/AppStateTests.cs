@@ -1,4 +1,3 @@
-using Wrenvale;
 using Wrenvale.Framework.Hosting;
 using Wrenvale.Framework.Timing;
 

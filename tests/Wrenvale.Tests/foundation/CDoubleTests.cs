@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Wrenvale.Tests.Foundation;
 
 public class CDoubleArithmeticTests

@@ -1,5 +1,3 @@
-using Wrenvale;
-
 namespace Wrenvale.Tests.Model;
 
 /// <summary>

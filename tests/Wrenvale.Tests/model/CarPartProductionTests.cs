@@ -1,5 +1,3 @@
-using Wrenvale;
-
 namespace Wrenvale.Tests.Model;
 
 /// <summary>A blueprint's 50 ms step: pieces into stock, levels by design.</summary>

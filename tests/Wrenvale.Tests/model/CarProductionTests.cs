@@ -1,5 +1,3 @@
-using Wrenvale;
-
 namespace Wrenvale.Tests.Model;
 
 /// <summary>A car model's 50 ms step: selling from stock, producing from part stock, designing the prototype.</summary>

@@ -1,5 +1,3 @@
-using Wrenvale;
-
 namespace Wrenvale.Tests.Model;
 
 public class CarSpecificationTests : CarFixture

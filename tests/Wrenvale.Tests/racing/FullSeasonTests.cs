@@ -1,4 +1,3 @@
-using Wrenvale.Framework.Random;
 using Wrenvale.Tests.Fixtures;
 
 namespace Wrenvale.Tests.racing;

@@ -1,5 +1,4 @@
 using Wrenvale.Framework.Diagnostics;
-using Wrenvale.Framework.Random;
 using Wrenvale.Tests.Fixtures;
 
 namespace Wrenvale.Tests.racing;

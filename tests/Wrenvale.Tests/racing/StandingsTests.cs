@@ -1,5 +1,3 @@
-using Wrenvale.Framework.Random;
-
 namespace Wrenvale.Tests.racing;
 
 [Collection("Global")]

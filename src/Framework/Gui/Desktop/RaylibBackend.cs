@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wrenvale.Framework.Diagnostics;
 using RColor = Raylib_cs.Color;
