@@ -3,5 +3,5 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh
-dotnet build src/Game/Wrenvale.csproj -c Release -nologo -v quiet
+dotnet build src/Game/Wrenvale.csproj -c Release -nologo -v quiet --disable-build-servers
 exec dotnet src/Game/bin/Release/net10.0/Wrenvale.dll "$@"

@@ -32,5 +32,6 @@ if [ -z "${DISPLAY:-}" ]; then
   fi
 fi
 
-dotnet build Wrenvale.slnx -c Release -nologo -v quiet
+# No build servers: nothing of the build should outlive this command.
+dotnet build Wrenvale.slnx -c Release -nologo -v quiet --disable-build-servers
 dotnet test Wrenvale.slnx -c Release --no-build -nologo "$@"
