@@ -7,25 +7,18 @@ public partial class RacingLeague
     public CDouble PriceMoney => (1 + Rank) * 200000 * App.CurrentYearMultiSalary;
 
     /// <summary>Season team table, best first.</summary>
-    public List<Ranking> TeamRankings() => ByPointsDescending(AllTeams.Select(team => new Ranking
-    {
-        Name = team.Name,
-        Points = SumPoints(team.Driver1) + SumPoints(team.Driver2),
-        CarDesc = team.Description(),
-    }));
+    public List<Ranking> TeamRankings() => TeamTable(SumPoints);
 
     /// <summary>Team table of one race; <paramref name="raceNumber"/> indexes the drivers' result lists.</summary>
-    public List<Ranking> TeamRankingsForRace(int raceNumber)
+    public List<Ranking> TeamRankingsForRace(int raceNumber) =>
+        raceNumber < 0 ? new List<Ranking>() : TeamTable(driver => PointsOfRace(driver, raceNumber));
+
+    private List<Ranking> TeamTable(Func<Driver, CDouble> points) => ByPointsDescending(AllTeams.Select(team => new Ranking
     {
-        if (raceNumber < 0)
-            return new List<Ranking>();
-        return ByPointsDescending(AllTeams.Select(team => new Ranking
-        {
-            Name = team.Name,
-            Points = PointsOfRace(team.Driver1, raceNumber) + PointsOfRace(team.Driver2, raceNumber),
-            CarDesc = team.Description(),
-        }));
-    }
+        Name = team.Name,
+        Points = points(team.Driver1) + points(team.Driver2),
+        CarDesc = team.Description(),
+    }));
 
     /// <summary>Driver table of one race, fastest first.</summary>
     public List<Ranking> DriverRankingsForRace(int raceNumber)
