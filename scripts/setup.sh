@@ -20,9 +20,13 @@ packages=(
 
 installed() { dpkg-query -W -f='${Status}\n' "$1" 2>/dev/null | grep -q "install ok installed"; }
 
+# Names that a later Debian release renamed: either one will do.
+also_named() { case "$1" in libssl3) echo libssl3t64 ;; esac; }
+
 missing=()
 for p in "${packages[@]}"; do
-  installed "$p" || missing+=("$p")
+  other=$(also_named "$p")
+  installed "$p" || { [ -n "$other" ] && installed "$other"; } || missing+=("$p")
 done
 # .NET needs ICU, whose package name carries its version (libicu72 on Debian 12): any installed one will do.
 need_icu=""
