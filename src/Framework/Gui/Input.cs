@@ -37,10 +37,6 @@ public sealed class GuiInput
     public bool WasPressed(MouseButton b) => pressed[(int)b];
     public bool WasReleased(MouseButton b) => released[(int)b];
 
-    public bool AnyPressed => pressed[0] || pressed[1] || pressed[2];
-    public bool AnyReleased => released[0] || released[1] || released[2];
-    public bool AnyDown => down[0] || down[1] || down[2];
-
     public void SetButton(MouseButton b, bool isDown, bool wasPressed, bool wasReleased)
     {
         down[(int)b] = isDown;

@@ -22,27 +22,6 @@ public sealed class GuiSkin
     public GuiStyle HorizontalScrollbar { get; set; } = new("horizontalscrollbar");
     public GuiStyle HorizontalScrollbarThumb { get; set; } = new("horizontalscrollbarthumb");
     public GuiStyle ScrollView { get; set; } = new("scrollview");
-
-    /// <summary>A style by its name, case-insensitive ("Label", "Button", "toggle", "horizontalsliderthumb", ...).</summary>
-    public GuiStyle GetStyle(string name) => TryGetStyle(name) ?? throw new KeyNotFoundException($"The skin {Name} has no style \"{name}\".");
-
-    public GuiStyle? TryGetStyle(string name) => name.ToLowerInvariant() switch
-    {
-        "box" => Box,
-        "label" => Label,
-        "button" => Button,
-        "toggle" => Toggle,
-        "textfield" => TextField,
-        "textarea" => TextArea,
-        "horizontalslider" => HorizontalSlider,
-        "horizontalsliderthumb" => HorizontalSliderThumb,
-        "verticalscrollbar" => VerticalScrollbar,
-        "verticalscrollbarthumb" => VerticalScrollbarThumb,
-        "horizontalscrollbar" => HorizontalScrollbar,
-        "horizontalscrollbarthumb" => HorizontalScrollbarThumb,
-        "scrollview" => ScrollView,
-        _ => null,
-    };
 }
 
 /// <summary>The two skins of the game, drawn by code from flat colours and borders.</summary>

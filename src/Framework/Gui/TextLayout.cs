@@ -14,10 +14,7 @@ public sealed record TextRun(string Text, bool Bold, Color? Color, float X, floa
 
 public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width);
 
-public sealed record TextBlock(IReadOnlyList<TextLine> Lines, float Width, float Height, float LineHeight)
-{
-    public string PlainText => string.Join("\n", Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
-}
+public sealed record TextBlock(IReadOnlyList<TextLine> Lines, float Width, float Height, float LineHeight);
 
 /// <summary>
 /// Breaks text into lines (hard breaks, and word wrap at a width) and, for rich text, into runs by the

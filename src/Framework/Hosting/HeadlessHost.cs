@@ -63,25 +63,6 @@ public sealed class HeadlessHost : IHost
             Frame(Math.Min(frameMs, totalMs - t));
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxFrames"/> have run.</summary>
-    public bool RunUntil(Func<bool> done, long frameMs = 50, int maxFrames = 100_000)
-    {
-        for (var i = 0; i < maxFrames && !runner.HasQuit; i++)
-        {
-            if (done()) return true;
-            Frame(frameMs);
-        }
-        return done();
-    }
-
-    /// <summary>The application goes to the background, stays away <paramref name="awayMs"/>, and comes back.</summary>
-    public void PauseFor(long awayMs)
-    {
-        runner.Pause();
-        Clock.Advance(awayMs);
-        runner.Resume();
-    }
-
     public void Pause() => runner.Pause();
 
     public void Resume() => runner.Resume();

@@ -19,8 +19,6 @@ public sealed class ScriptedWebClient : IWebClient
 
     public bool Hold { get; set; }
 
-    public int HeldCount => held.Count;
-
     public WebReply Get(string url) => Serve(new WebCall("GET", url, Array.Empty<KeyValuePair<string, string>>()));
 
     public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
