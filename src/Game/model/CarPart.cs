@@ -135,7 +135,9 @@ public class CarPart
         CDouble time = ProductionDuration / speed;
         if (time < 0.05)
             time = new CDouble(0.05);
-        return time * PiecesPerCar;
+        if (PiecesPerCar > 1)
+            time = time * PiecesPerCar;
+        return time;
     }
 
     /// <summary>A car takes four tires and four brakes, one of every other part.</summary>

@@ -69,53 +69,57 @@ public class Staff
     public CDouble MonthlyPayForAll => MonthlyPay * Count;
 
     /// <summary>Work units per second that <paramref name="count"/> members of this group deliver.</summary>
+    /// <remarks>
+    /// Asked many times in every game step, so the product is taken in plain doubles, the very operations the
+    /// number type would do, and only the result becomes a number.
+    /// </remarks>
     public CDouble WorkSpeed(CDouble count, Car? carToSell = null)
     {
         if (count == 0)
             return new CDouble(0);
 
-        CDouble speed = (WorkMotivation / 100 + (workExperience + 100) / 200) * count / 2;
+        double speed = count is null ? 0 : (WorkMotivation.Value / 100 + (workExperience.Value + 100) / 200) * count.Value / 2;
         GameState? state = App.State;
         if (state == null)
-            return speed;
+            return new CDouble(speed);
 
         CarSoulUpgrade upgrades = state.CarSoulUpgrades;
         Premium premium = state.PremiumBoni;
         switch (TypeEnum)
         {
             case StaffType.worker:
-                speed *= upgrades.ProductionSpeedMulti;
+                speed *= upgrades.ProductionSpeedMulti.Value;
                 if (premium.DoubleProductionSpeedTimeMS > 0)
                     speed *= 2;
-                return speed;
+                break;
             case StaffType.researcher:
-                speed *= upgrades.ResearchSpeedMulti;
+                speed *= upgrades.ResearchSpeedMulti.Value;
                 if (premium.DoubleResearchSpeedTimeMS > 0)
                     speed *= 2;
-                return speed;
+                break;
             case StaffType.designer:
-                speed *= upgrades.DesignSpeedMulti;
+                speed *= upgrades.DesignSpeedMulti.Value;
                 if (premium.DoubleDesignSpeedTimeMS > 0)
                     speed *= 2;
-                return speed;
+                break;
             case StaffType.seller:
-                speed *= upgrades.SellSpeedMulti;
+                speed *= upgrades.SellSpeedMulti.Value;
                 if (premium.DoubleSellSpeedTimeMS > 0)
                     speed *= 2;
                 if (carToSell == null)
                 {
                     Log.Debug("carToSell is null!");
-                    return speed;
+                    break;
                 }
                 if (carToSell.IsShowcased)
                     speed *= 1.2;
                 if (carToSell.AdsEffect > 0 && carToSell.AdsDuration > 0)
                 {
-                    speed *= 100 + carToSell.AdsEffect;
+                    speed *= 100 + carToSell.AdsEffect.Value;
                     speed /= 100;
                 }
                 if (carToSell.IsLimited)
-                    speed *= upgrades.LimitedSellSpeedMulti;
+                    speed *= upgrades.LimitedSellSpeedMulti.Value;
                 switch (carToSell.TypeEnum)
                 {
                     case CarType.Economy: speed *= 2; break;
@@ -123,10 +127,9 @@ public class Staff
                     case CarType.Transport: speed *= 0.7; break;
                     case CarType.Luxury: speed *= 0.3; break;
                 }
-                return speed;
-            default:
-                return speed;
+                break;
         }
+        return new CDouble(speed);
     }
 
     /// <summary>The per-head quality factor (0.25 to 1).</summary>
