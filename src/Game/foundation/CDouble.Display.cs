@@ -153,10 +153,8 @@ internal static class NumberText
     /// <summary>Fixed-point text without group separators ("0" or "0.##" style).</summary>
     public static string Fixed(double v, int decimals, bool trimZeros)
     {
-        if (double.IsNaN(v))
-            return "NaN";
-        if (double.IsInfinity(v))
-            return v > 0 ? "∞" : "-∞";
+        if (NonFinite(v) is { } text)
+            return text;
         var (whole, fraction, negative) = Round(v, decimals);
         if (trimZeros)
             fraction = fraction.TrimEnd('0');
@@ -164,16 +162,17 @@ internal static class NumberText
         return fraction.Length == 0 ? sign + whole : sign + whole + "." + fraction;
     }
 
+    private static string? NonFinite(double v) =>
+        double.IsNaN(v) ? "NaN" : double.IsInfinity(v) ? (v > 0 ? "∞" : "-∞") : null;
+
     /// <summary>The whole digits of a non-negative value, rounded, padded with zeros past the 15th digit.</summary>
     public static string WholeDigits(double v) => Round(v, 0).Whole;
 
     /// <summary>English money text: "$1,234.50", "-$5.00".</summary>
     public static string Currency(double v)
     {
-        if (double.IsNaN(v))
-            return "NaN";
-        if (double.IsInfinity(v))
-            return v > 0 ? "∞" : "-∞";
+        if (NonFinite(v) is { } text)
+            return text;
         var (whole, fraction, negative) = Round(v, 2);
         var grouped = new StringBuilder(whole.Length + whole.Length / 3 + 6);
         if (negative)
