@@ -167,15 +167,8 @@ public partial class UpdateStats
                     fields.Add(new("UserSave", Storage.ToCompressedString(state)));
                     var reply = Post(Server + "/games/wrv/php/insertsave2.php", fields);
                     yield return reply;
-                    if (reply.Failed)
-                    {
-                        Log.Debug(reply.Error);
-                        GuiBase.ShowToast("Failed to save online! " + reply.Error);
-                    }
-                    else
-                    {
+                    if (!ReportedFailure(reply, "Failed to save online! "))
                         GuiBase.ShowToast(reply.Text);
-                    }
                 }
                 break;
             case OnlineRequest.UserLoad:
@@ -183,12 +176,8 @@ public partial class UpdateStats
                 {
                     var reply = Post(Server + "/games/wrv/php/getsave2.php", IdentityFields(state, "PexaUserId", "UserName", GameCode2));
                     yield return reply;
-                    if (reply.Failed)
-                    {
-                        Log.Debug(reply.Error);
-                        GuiBase.ShowToast("Failed to load gamestate from server!\n" + reply.Error);
+                    if (ReportedFailure(reply, "Failed to load gamestate from server!\n"))
                         break;
-                    }
                     load = ReadOnlineLoad(request, reply.Text);
                     break;
                 }
@@ -243,6 +232,15 @@ public partial class UpdateStats
         return fields;
     }
 
+    /// <summary>Logs a failed request and tells the player, the error after <paramref name="toast"/>; false when it did not fail.</summary>
+    private static bool ReportedFailure(WebReply reply, string toast)
+    {
+        if (!reply.Failed) return false;
+        Log.Debug(reply.Error);
+        GuiBase.ShowToast(toast + reply.Error);
+        return true;
+    }
+
     private void StartTask(string name, IEnumerator routine) => scheduler?.Start(name, routine);
 
     // ---- save-transfer codes -----------------------------------------------------------------------
@@ -258,12 +256,8 @@ public partial class UpdateStats
         }
         var reply = Post(BaseUrl + "get_convert_code.php", IdentityFields(state, "PexaId", "PexaName", GameCode1));
         yield return reply;
-        if (reply.Failed)
-        {
-            Log.Debug(reply.Error);
-            GuiBase.ShowToast("Failed to get convert code from server!\n" + reply.Error);
+        if (ReportedFailure(reply, "Failed to get convert code from server!\n"))
             yield break;
-        }
         // The code is a secret of the player, so it is not logged.
         InfoArea.ConnectCode = ParseLong(reply.Text);
         if (InfoArea.ConnectCode <= 0)
@@ -297,12 +291,8 @@ public partial class UpdateStats
         }
         var reply = Post(BaseUrl + "check_convert_code.php", fields);
         yield return reply;
-        if (reply.Failed)
-        {
-            Log.Debug(reply.Error);
-            GuiBase.ShowToast("Failed to get convert code from server!\n" + reply.Error);
+        if (ReportedFailure(reply, "Failed to get convert code from server!\n"))
             yield break;
-        }
         var parts = reply.Text.Split(';');
         if (parts.Length != 2)
         {
