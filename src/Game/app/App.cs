@@ -32,18 +32,17 @@ public static partial class App
     /// </summary>
     public static void LoadGameState()
     {
-        State = null!;
+        State = null;
         try
         {
-            State = LoadSlot(Storage.AutoSave)!;
+            State = LoadSlot(Storage.AutoSave);
         }
         catch (Exception first)
         {
             try
             {
                 var slot = Preferences.Store.HasKey(Storage.AutoSave2) ? Storage.AutoSave2 : Storage.AutoSave;
-                State = LoadSlot(slot)!;
-                Log.Error(first + "\nBad exception on loading the game! Should not happen.");
+                State = LoadSlot(slot);
             }
             catch (Exception)
             {
@@ -60,8 +59,8 @@ public static partial class App
                 {
                     Log.Error("The stored game could not be copied aside: " + keep.Message);
                 }
-                Log.Error(first + "\nBad exception on loading the game! Should not happen.");
             }
+            Log.Error(first + "\nBad exception on loading the game! Should not happen.");
         }
         State ??= new GameState();
     }
