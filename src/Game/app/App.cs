@@ -142,6 +142,7 @@ public static partial class App
     public static void CalculateOfflineStats(long timeSecondsNow, bool timeIsTimeOffline)
     {
         if (OfflineStatsChecked || UpdateStats.CurrentRequest == OnlineRequest.InitialLoad) return;
+        var state = State!;
         long away;
         if (timeIsTimeOffline)
         {
@@ -149,23 +150,23 @@ public static partial class App
         }
         else
         {
-            if (ServerTime == 0 || State!.TimeStampGameClosed == 0) return;
-            away = timeSecondsNow - State!.TimeStampGameClosed;
+            if (ServerTime == 0 || state.TimeStampGameClosed == 0) return;
+            away = timeSecondsNow - state.TimeStampGameClosed;
         }
         Log.Debug("TimeOffline: " + away);
         if (away <= 0) return;
 
-        State!.Statistics.AddTimeOfflineSec(away);
-        State!.AfkTime = State!.AfkTime + away * 1000.0;
-        var intervalMs = State!.CarSoulUpgrades.TimeToNextProgressPoint.Value * 1000.0;
-        var points = (long)Math.Min(int.MaxValue, Math.Truncate(State!.AfkTime.Value / intervalMs));
+        state.Statistics.AddTimeOfflineSec(away);
+        state.AfkTime = state.AfkTime + away * 1000.0;
+        var intervalMs = state.CarSoulUpgrades.TimeToNextProgressPoint.Value * 1000.0;
+        var points = (long)Math.Min(int.MaxValue, Math.Truncate(state.AfkTime.Value / intervalMs));
         // The part of the time away that has not yet earned a point waits for the next catch-up. The
         // remainder is taken in 64 bits, so a very long time away keeps its true remainder.
-        var afkMs = (long)Math.Round(State!.AfkTime.Value, MidpointRounding.ToEven);
-        State!.AfkTime = new CDouble(afkMs % (long)Math.Round(intervalMs));
+        var afkMs = (long)Math.Round(state.AfkTime.Value, MidpointRounding.ToEven);
+        state.AfkTime = new CDouble(afkMs % (long)Math.Round(intervalMs));
 
-        var premium = State!.PremiumBoni;
-        var max = State!.CarSoulUpgrades.MaxProgressPoints;
+        var premium = state.PremiumBoni;
+        var max = state.CarSoulUpgrades.MaxProgressPoints;
         CDouble gained = points;
         if (gained + premium.ProgressPoints > max) gained = max - premium.ProgressPoints;
         premium.ProgressPoints = premium.ProgressPoints + gained;

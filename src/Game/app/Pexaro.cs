@@ -113,7 +113,7 @@ public class Pexaro
 
     private static void AfterUserKnown()
     {
-        if (App.State == null || App.State!.Statistics.StatsTotal.TotalCarsSold == 0) App.Init();
+        if (App.State == null || App.State.Statistics.StatsTotal.TotalCarsSold == 0) App.Init();
         App.ConnectToPexaro();
     }
 
@@ -132,7 +132,7 @@ public class Pexaro
     public static void SetAdCompleted()
     {
         App.AdOpened = false;
-        App.State!.AdPoints = App.State!.AdPoints + 1;
+        App.State!.AdPoints = App.State.AdPoints + 1;
         GuiBase.ShowToast("Thank you, you received 1 Ad point!");
     }
 
@@ -152,13 +152,14 @@ public static partial class App
         Pexaro.SubmitStat("initialized", 1, true);
         Pexaro.InitAdEventListener();
         if (Pexaro.IsGuest) return;
-        if (string.IsNullOrEmpty(State!.PexaUserId) || string.IsNullOrEmpty(State!.PexaUserName) || State!.PexaUserName == "Guest")
+        var state = State!;
+        if (string.IsNullOrEmpty(state.PexaUserId) || string.IsNullOrEmpty(state.PexaUserName) || state.PexaUserName == "Guest")
         {
-            State!.PexaUserName = Pexaro.Username;
-            State!.PexaUserId = Pexaro.UserId;
+            state.PexaUserName = Pexaro.Username;
+            state.PexaUserId = Pexaro.UserId;
         }
         if (!CheckForUserId()) return;
-        var total = State!.Statistics.StatsTotal;
+        var total = state.Statistics.StatsTotal;
         Submit("HighestEarningsYear", total.HighestEarningsYear.Value / 1000);
         Submit("MostCarsSold", total.MostCarsSold.Value);
         Submit("TotalCarsSold", total.TotalCarsSold);
@@ -168,7 +169,7 @@ public static partial class App
         Submit("FastestCar", total.FastestCar.Value);
         Submit("HighestReach", total.HighestReach.Value);
         Submit("DifferentCars", total.DifferentCars);
-        Submit("HighestYear", State!.CurrentYear);
+        Submit("HighestYear", state.CurrentYear);
         Submit("MostCarSoulsSpent", total.CarSoulsUsed);
         Submit("HighestRacingLeague", total.HighestRacingLeagueWon);
     }
