@@ -176,7 +176,8 @@ public partial class Car
         stats.SetHighestProfit(new NameValue { Name = Name, Value = TotalProfit });
     }
 
-    private void RaiseQualityStandard(GameState state)
+    /// <summary>A model's first sale raises the quality the market expects of its type.</summary>
+    internal void RaiseQualityStandard(GameState state)
     {
         switch (TypeEnum)
         {

@@ -201,14 +201,7 @@ public partial class GameState
     {
         if (car.TotalSales == 0)
         {
-            switch (car.TypeEnum)
-            {
-                case CarType.Economy: CurrentQualityStandardEconomy += 1; break;
-                case CarType.Family: CurrentQualityStandardFamily += 1; break;
-                case CarType.Transport: CurrentQualityStandardTransport += 0.5; break;
-                case CarType.Luxury: CurrentQualityStandardLuxury += 2; break;
-                default: CurrentQualityStandard += 0.5; break;
-            }
+            car.RaiseQualityStandard(this);
             Statistics.AddDifferentCar();
             PortalStats.SubmitStat("DifferentCars", Statistics.StatsTotal.DifferentCars.ToInt(true), false);
         }
