@@ -273,18 +273,8 @@ public partial class GameState
         CDouble paid = 0;
 
         // Work on a level is paid when it starts; progress above 0 means this level is already paid for.
-        if (designSpeed > 0 && part.DesignProgress <= 0)
-        {
-            if (Balance.GetMoneyAvailable() > part.DesignCost)
-            {
-                paid += part.DesignCost;
-                Balance.SpendMoney(part.DesignCost, BalanceCategory.design);
-            }
-            else
-            {
-                designSpeed = 0;
-            }
-        }
+        if (designSpeed > 0 && part.DesignProgress <= 0 && !payLevel())
+            designSpeed = 0;
 
         if (designSpeed > 0)
         {
@@ -299,12 +289,8 @@ public partial class GameState
                 part.BlueprintLevel += 1;
                 if (!GameSettings.DesignStopAfterFinish && !stopLevelReached(part.StopAtLevel, part.BlueprintLevel))
                 {
-                    if (Balance.GetMoneyAvailable() > part.DesignCost)
-                    {
-                        paid += part.DesignCost;
-                        Balance.SpendMoney(part.DesignCost, BalanceCategory.design);
+                    if (payLevel())
                         continue;
-                    }
                     part.DesignProgress = 0;
                     break;
                 }
@@ -322,6 +308,16 @@ public partial class GameState
             if (paid > 0)
                 InstantProgressText.Append(" for a total design cost of " + paid.ToDollar);
             InstantProgressText.Append(".\n");
+        }
+
+        bool payLevel()
+        {
+            var cost = part.DesignCost;
+            if (!(Balance.GetMoneyAvailable() > cost))
+                return false;
+            paid += cost;
+            Balance.SpendMoney(cost, BalanceCategory.design);
+            return true;
         }
     }
 
