@@ -332,18 +332,8 @@ public partial class GameState
         var levels = 0;
         CDouble paid = 0;
         // Work on a level is paid when it starts; progress above 0 means this level is already paid for.
-        if (research.CurrentDuration <= 0)
-        {
-            if (Balance.GetMoneyAvailable() > research.Cost)
-            {
-                paid += research.Cost;
-                Balance.SpendMoney(research.Cost, BalanceCategory.research);
-            }
-            else
-            {
-                return;
-            }
-        }
+        if (research.CurrentDuration <= 0 && !payLevel())
+            return;
 
         research.CurrentDuration = research.CurrentDuration +
                                    Staff.Researcher.WorkSpeed(research.AdjustedResearcher, null) / 1000 * ms;
@@ -360,15 +350,8 @@ public partial class GameState
             research.Level += 1;
             if (!GameSettings.ResearchStopAfterFinish && !stopLevelReached(research.StopAtLevel, research.Level))
             {
-                if (Balance.GetMoneyAvailable() > research.Cost)
-                {
-                    paid += research.Cost;
-                    Balance.SpendMoney(research.Cost, BalanceCategory.research);
-                }
-                else
-                {
+                if (!payLevel())
                     research.CurrentDuration = 0;
-                }
                 continue;
             }
             Staff.RemoveResearchingStaff(research.AdjustedResearcher, research);
@@ -384,6 +367,16 @@ public partial class GameState
             if (paid > 0)
                 InstantProgressText.Append(" for a total cost of " + paid.ToDollar);
             InstantProgressText.Append(".\n");
+        }
+
+        bool payLevel()
+        {
+            var cost = research.Cost;
+            if (!(Balance.GetMoneyAvailable() > cost))
+                return false;
+            paid += cost;
+            Balance.SpendMoney(cost, BalanceCategory.research);
+            return true;
         }
     }
 }
