@@ -190,9 +190,8 @@ public class Balance
         {
             if (MonthlyLoanPayback > Loan)
                 MonthlyLoanPayback = Loan;
+            // Paying the last of the loan also ends the monthly payback.
             PayBackLoan(MonthlyLoanPayback, false);
-            if (Loan == 0)
-                MonthlyLoanPayback = new CDouble(0);
         }
         CustomPayBackThisMonth = new CDouble(0);
     }
