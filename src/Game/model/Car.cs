@@ -302,11 +302,11 @@ public partial class Car
     /// <summary>Milliseconds the workers need for one piece of every part of one car (tires and brakes four times).</summary>
     public CDouble ProductionCarPartsMS(CDouble workerCount)
     {
-        int workers = workerCount.ToInt(true);
+        CDouble? speed = CarPart.WorkersSpeed(workerCount.ToInt(true));
         CDouble seconds = new CDouble();
         foreach (CarPart? part in AllCarParts)
             if (part != null)
-                seconds = seconds + part.TimeInSecNeeded(workers);
+                seconds = seconds + part.TimeInSecAt(speed);
         if (IsInitialCar)
             seconds = seconds / 2;
         return seconds * 1000;

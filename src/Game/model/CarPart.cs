@@ -124,13 +124,17 @@ public class CarPart
     // ---- times and progress ----
 
     /// <summary>Seconds one piece takes with the given workers; tires and brakes count four pieces per car.</summary>
-    public CDouble TimeInSecNeeded(int workercount)
+    public CDouble TimeInSecNeeded(int workercount) => TimeInSecAt(WorkersSpeed(workercount));
+
+    /// <summary>Work units per second of that many workers; none for no workers.</summary>
+    internal static CDouble? WorkersSpeed(int workercount) =>
+        workercount == 0 ? null : StaffGroup(Staff.StaffType.worker).WorkSpeed(workercount, null);
+
+    /// <summary><see cref="TimeInSecNeeded"/> at a speed already asked of the workers, so a car asks once for all its parts.</summary>
+    internal CDouble TimeInSecAt(CDouble? speed)
     {
-        if (workercount == 0)
-            return new CDouble(1);
-        CDouble speed = StaffGroup(Staff.StaffType.worker).WorkSpeed(workercount, null);
         // A group whose speed is 0 (pay set to nothing) gets the same placeholder as no workers at all.
-        if (speed <= 0)
+        if (speed is null || speed <= 0)
             return new CDouble(1);
         CDouble time = ProductionDuration / speed;
         if (time < 0.05)
