@@ -25,8 +25,7 @@ public class RaceTactic
     public CDouble FuelStopCount = 0;
 
     public override string ToString() =>
-        Conv.CreateSeriazableB64String(nameof(RaceTactic),
-            new List<RecordValue> { (int)DriverAdvType, (int)DrivingStyleType, FuelStopCount });
+        Conv.CreateSeriazableB64String(nameof(RaceTactic), (int)DriverAdvType, (int)DrivingStyleType, FuelStopCount);
 
     public static RaceTactic FromString(string base64String)
     {
