@@ -11,7 +11,7 @@ namespace Wrenvale.Bench;
 /// a text field. Measures the core alone (headless metrics, no painting).
 /// </summary>
 [MemoryDiagnoser]
-public class GuiPassBench
+public class GuiCorePassBenchmarks
 {
     private GuiContext context = null!;
     private GuiInput input = null!;
