@@ -156,6 +156,17 @@ public partial class MainGui : GuiBase
 
     private MainButton ButtonOf(MainSelection selection) => AllButtons[(int)selection];
 
+    private static readonly MainSelection[] LeftColumn =
+    {
+        MainSelection.market, MainSelection.racing, MainSelection.buildings, MainSelection.design,
+        MainSelection.balance, MainSelection.settings,
+    };
+
+    private static readonly MainSelection[] RightColumn =
+    {
+        MainSelection.staff, MainSelection.research, MainSelection.produce, MainSelection.statistics, MainSelection.info,
+    };
+
     /// <summary>The one entry of every GUI pass of the game scene.</summary>
     public void Show()
     {
@@ -264,11 +275,9 @@ public partial class MainGui : GuiBase
         ui.Label(Scaled(10, 170, 230, 146), picture);
 
         marginTop = 370;
-        foreach (var s in new[] { MainSelection.market, MainSelection.racing, MainSelection.buildings, MainSelection.design, MainSelection.balance, MainSelection.settings })
-            addMainButton(ButtonOf(s), 20, -1);
+        foreach (var s in LeftColumn) addMainButton(ButtonOf(s), 20, -1);
         marginTop = 370;
-        foreach (var s in new[] { MainSelection.staff, MainSelection.research, MainSelection.produce, MainSelection.statistics, MainSelection.info })
-            addMainButton(ButtonOf(s), 130, -1);
+        foreach (var s in RightColumn) addMainButton(ButtonOf(s), 130, -1);
         marginTop = 15;
         addMainButton(ButtonOf(MainSelection.zints), 255, -1);
         addMainButton(ButtonOf(MainSelection.carsoul), 300, -1);
