@@ -267,9 +267,7 @@ public partial class GuiBase
 
     /// <summary>The record separators never reach a typed name, so a name cannot break a save.</summary>
     private static string WithoutSeparators(string text) =>
-        text.IndexOfAny(RecordSeparators) < 0 ? text : string.Concat(text.Where(c => Array.IndexOf(RecordSeparators, c) < 0));
-
-    private static readonly char[] RecordSeparators = { ';', '&' };
+        text.All(Gui.TypedCharacterAllowed) ? text : string.Concat(text.Where(Gui.TypedCharacterAllowed));
 
     /// <summary>Every car of the company, each with a "Choose" button.</summary>
     private void ShowCarToCompare(GuiStyle labelStyle) =>
