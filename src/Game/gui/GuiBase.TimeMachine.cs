@@ -48,6 +48,11 @@ public partial class GuiBase
         App.SaveGameState();
     }
 
+    /// <summary>The question before the time machine; "Yes" travels.</summary>
+    protected static void AskTimeWarp(GameState state) =>
+        ShowDialog(MainGui.TimeMachineHeader, MainGui.TimeMachineText + state.Achievements.CarSoulsText,
+            TimeWarp, () => { }, "Yes", "No");
+
     /// <summary>A complete new game; only one bookkeeping value of the premium holdings survives.</summary>
     public static void ResetGame()
     {

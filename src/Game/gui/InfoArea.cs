@@ -236,10 +236,7 @@ public class InfoArea : GuiBase
             onlineGuard(state, OnlineRequest.UserLoad, " seconds to load your online save.");
         if (ui.Button(Scaled(0, p + 45, ButtonWidth, ButtonHeight), new GuiContent("Time Machine",
                 "Time will revert to January 1890. Everything but your car souls, car soul upgrades and total statistics will reset. You will receive additional car souls depending on your current game.")))
-            ShowDialog("Time will revert to January 1890.",
-                "Everything but your car souls, car soul upgrades and total statistics will reset. \nDo you really want to do that?\n" +
-                state.Achievements.CarSoulsText,
-                TimeWarp, () => { }, "Yes", "No");
+            AskTimeWarp(state);
         if (ui.RepeatButton(Scaled(300, p + 90, ButtonWidth, ButtonHeight), new GuiContent("Connect",
                 "Here you can connect your save from Android to Pexaro for an extra backup.")))
             ConnectPageShowing = true;

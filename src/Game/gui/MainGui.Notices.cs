@@ -163,11 +163,7 @@ public partial class MainGui
         gui.Label(Scaled(100, 140, 300, 30), InTheRedText);
         if (gui.Button(Scaled(100, 180, 150, 30), "Take out a loan")) showLoanInfo = true;
         gui.Label(Scaled(100, 215, 800, 50), LoanInterestText);
-        if (gui.Button(Scaled(100, 255, 150, 30), "Time Machine"))
-        {
-            ShowDialog(TimeMachineHeader, TimeMachineText + state.Achievements.CarSoulsText,
-                TimeWarp, () => { }, "Yes", "No");
-        }
+        if (gui.Button(Scaled(100, 255, 150, 30), "Time Machine")) AskTimeWarp(state);
         gui.Label(Scaled(100, 290, 800, 50),
             "You will start the game from the beginning but keep your current statistics and your Car Souls. You will also get "
             + state.Achievements.GetTimeWarpExtraCarSouls().GuiTextW + " extra Car Souls.");
