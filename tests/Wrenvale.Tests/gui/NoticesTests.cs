@@ -1,5 +1,4 @@
 using Wrenvale.Framework.Gui;
-using Wrenvale;
 using Wrenvale.Framework.Timing;
 
 namespace Wrenvale.Tests.Gui;

@@ -1,4 +1,3 @@
-using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Hosting;
 
 namespace Wrenvale.Tests.Gui;
