@@ -16,6 +16,10 @@ public partial class Gui
         return skin;
     }
 
+    // The colour setting is split and parsed only when it changes, not on every pass.
+    private string? parsedColorText;
+    private Color parsedColor;
+
     public static float Width(int x) => x * App.WidthMulti;
 
     public static float Height(int y) => y * App.HeightMulti;
@@ -43,7 +47,12 @@ public partial class Gui
 
         if (!string.IsNullOrEmpty(settings.CustomColor))
         {
-            SettingsArea.UIColor = Conv.StringToColor(settings.CustomColor);
+            if (settings.CustomColor != parsedColorText)
+            {
+                parsedColorText = settings.CustomColor;
+                parsedColor = Conv.StringToColor(parsedColorText);
+            }
+            SettingsArea.UIColor = parsedColor;
             ui.BackgroundColor = SettingsArea.UIColor;
         }
         else

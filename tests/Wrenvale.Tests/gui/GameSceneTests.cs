@@ -54,6 +54,16 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void AChangedCustomColourTintsTheNextPass()
+    {
+        App.State!.GameSettings.CustomColor = "0.5,0.25,1";
+        Pass();
+        App.State!.GameSettings.CustomColor = "1,0,0";
+        Pass();
+        Assert.Equal(new Color(1f, 0f, 0f), bed.Harness.Context.BackgroundColor);
+    }
+
+    [Fact]
     public void StyleSizesFollowTheWindowOnEveryPass()
     {
         Pass();
