@@ -66,13 +66,7 @@ public sealed class HeadlessGame : IDisposable
         InfoArea.ConnectTimeLeft = 0;
         InfoArea.ConnectPageShowing = false;
         InfoArea.ConnectCodePageShowing = false;
-        GuiBase.dialogIsShowing = false;
-        GuiBase.dialogHeader = "";
-        GuiBase.dialogText = "";
-        GuiBase.leftAction = null;
-        GuiBase.rightAction = null;
-        GuiBase.toastIsShowing = false;
-        GuiBase.toastTest = "";
+        Wrenvale.Tests.Gui.GuiTestBed.ClearShared();
     }
 
     /// <summary>The title scene's start-up, then the game scene, run to its first frame.</summary>
