@@ -110,14 +110,19 @@ public partial class GuiBase
             ShowToast(SaveTooLongText);
             return null;
         }
-        text = text?.Trim();
+        return ReadSaveText(text?.Trim(), NoSaveOnClipboardText, NoSaveOnClipboardText);
+    }
+
+    /// <summary>The game in a save text, or null with the toast for an empty or an unreadable text.</summary>
+    private static GameState? ReadSaveText(string? text, string emptyToast, string unreadableToast)
+    {
         if (string.IsNullOrEmpty(text))
         {
-            ShowToast(NoSaveOnClipboardText);
+            ShowToast(emptyToast);
             return null;
         }
         var loaded = Storage.FromCompressedString(text, true);
-        if (loaded == null) ShowToast(NoSaveOnClipboardText);
+        if (loaded == null) ShowToast(unreadableToast);
         return loaded;
     }
 
@@ -151,13 +156,6 @@ public partial class GuiBase
             Log.Warning("The internal save could not be read: " + e.Message);
             text = "";
         }
-        if (string.IsNullOrEmpty(text))
-        {
-            ShowToast(NoInternalSaveText);
-            return null;
-        }
-        var loaded = Storage.FromCompressedString(text, true);
-        if (loaded == null) ShowToast(UnreadableInternalSaveText);
-        return loaded;
+        return ReadSaveText(text, NoInternalSaveText, UnreadableInternalSaveText);
     }
 }
