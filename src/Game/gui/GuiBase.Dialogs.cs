@@ -92,9 +92,7 @@ public partial class GuiBase
         if (!toastIsShowing || NoticeClockMs() - toasttimer > ToastMs - 1 || string.IsNullOrEmpty(toastTest)) return;
         var gui = GUI;
         var label = gui.Skin.Label;
-        label.FontSize = FontSize(16);
-        label.Alignment = TextAnchor.UpperLeft;
-        label.Font = FontNormal;
+        PlainLabels(16);
 
         var pointer = gui.MousePosition;
         float w = Width(260);

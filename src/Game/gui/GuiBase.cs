@@ -145,11 +145,17 @@ public partial class GuiBase
     public void ShowTextBox(string textToShow)
     {
         if (string.IsNullOrEmpty(textToShow)) return;
+        PlainLabels(14);
+        GUI.Label(Scaled(258, 517, 690, 75), textToShow);
+    }
+
+    /// <summary>Labels from here on: the normal font at <paramref name="px"/> design pixels, from the top left.</summary>
+    protected static void PlainLabels(int px)
+    {
         var label = GUI.Skin.Label;
-        label.FontSize = FontSize(14);
+        label.FontSize = FontSize(px);
         label.Alignment = TextAnchor.UpperLeft;
         label.Font = FontNormal;
-        GUI.Label(Scaled(258, 517, 690, 75), textToShow);
     }
 
     // ---- number keypad ------------------------------------------------------------------------------------

@@ -83,18 +83,10 @@ public partial class MainGui
         GUI.EndLayer();
     }
 
-    private static void noticeLabelStyle()
-    {
-        var label = GUI.Skin.Label;
-        label.FontSize = FontSize(16);
-        label.Alignment = TextAnchor.UpperLeft;
-        label.Font = FontNormal;
-    }
-
     private void showGuestNotice(GameState state)
     {
         var gui = GUI;
-        noticeLabelStyle();
+        PlainLabels(16);
         beginNoticeFrame();
         gui.Label(Scaled(350, 20, 400, 40), logo);
         gui.Label(Scaled(250, 100, 500, 250), GuestNoticeText);
@@ -110,7 +102,7 @@ public partial class MainGui
     private void showOtherUsersSave(GameState state)
     {
         var gui = GUI;
-        noticeLabelStyle();
+        PlainLabels(16);
         beginNoticeFrame();
         gui.Label(Scaled(350, 20, 400, 40), logo);
         gui.Label(Scaled(250, 100, 500, 250),
