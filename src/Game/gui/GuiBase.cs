@@ -149,6 +149,15 @@ public partial class GuiBase
         GUI.Label(Scaled(258, 517, 690, 75), textToShow);
     }
 
+    /// <summary>The start of every page's pass: buttons centred, labels from the top left, both at the default size.</summary>
+    internal static void PageTextStyles(GuiSkin skin)
+    {
+        skin.Button.FontSize = App.FONTSIZE_DEFAULT;
+        skin.Button.Alignment = TextAnchor.MiddleCenter;
+        skin.Label.FontSize = App.FONTSIZE_DEFAULT;
+        skin.Label.Alignment = TextAnchor.UpperLeft;
+    }
+
     /// <summary>Labels from here on: the normal font at <paramref name="px"/> design pixels, from the top left.</summary>
     protected static void PlainLabels(int px)
     {

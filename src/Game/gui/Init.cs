@@ -82,10 +82,7 @@ public class Init
         // The window may have been resized since the last pass.
         App.UpdateResolutionInfo();
         var skin = ui.Skin;
-        skin.Button.FontSize = App.FONTSIZE_DEFAULT;
-        skin.Button.Alignment = TextAnchor.MiddleCenter;
-        skin.Label.FontSize = App.FONTSIZE_DEFAULT;
-        skin.Label.Alignment = TextAnchor.UpperLeft;
+        GuiBase.PageTextStyles(skin);
         ui.DefaultFontSize = App.FONTSIZE_DEFAULT;
 
         float sw = ui.ScreenWidth, sh = ui.ScreenHeight;

@@ -177,10 +177,7 @@ public partial class MainGui : GuiBase
         if (hasImportantMessage() && !dialogIsShowing) return;
 
         var skin = ui.Skin;
-        skin.Button.FontSize = App.FONTSIZE_DEFAULT;
-        skin.Button.Alignment = TextAnchor.MiddleCenter;
-        skin.Label.FontSize = App.FONTSIZE_DEFAULT;
-        skin.Label.Alignment = TextAnchor.UpperLeft;
+        PageTextStyles(skin);
         skin.Label.Font = FontNormal;
 
         float sw = ui.ScreenWidth, sh = ui.ScreenHeight;
