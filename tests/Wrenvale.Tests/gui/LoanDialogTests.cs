@@ -36,6 +36,10 @@ public class LoanDialogTests : IDisposable
         }
     }
 
+    /// <summary>The button of a caption that the mode choice shows as well.</summary>
+    private ControlRecord Button(string caption) =>
+        bed.Harness.FindAll(caption).Single(c => c.Kind == ControlKind.Button);
+
     private void TypeAmount(string text)
     {
         Dialog();
@@ -59,7 +63,7 @@ public class LoanDialogTests : IDisposable
         Assert.Equal(new[] { "Get Loan", "Pay Back" }, h.OfKind(ControlKind.GridCell).Select(c => c.Caption));
         Assert.Equal(new Rect(20, 240, 120, 25), h.Field().Rect);
         Assert.Equal(new Rect(20, 290, 150, 30), h.Get("Cancel").Rect);
-        Assert.Equal(new Rect(220, 290, 150, 30), h.FindAll("Get Loan").Single(c => c.Kind == ControlKind.Button).Rect);
+        Assert.Equal(new Rect(220, 290, 150, 30), Button("Get Loan").Rect);
     }
 
     [Fact]
@@ -97,7 +101,7 @@ public class LoanDialogTests : IDisposable
         TypeAmount("99999");
         Assert.Equal("1234", Field);
         double loanBefore = Books.Loan.Double;
-        bed.Harness.Click(bed.Harness.FindAll("Get Loan").Single(c => c.Kind == ControlKind.Button));
+        bed.Harness.Click(Button("Get Loan"));
         // The field's rounded amount, never more than the room.
         Assert.Equal(loanBefore + 1234, Books.Loan.Double, 6);
         Assert.False(screen.showLoanInfo);
@@ -125,7 +129,7 @@ public class LoanDialogTests : IDisposable
         Assert.Equal("0", Field);
         Assert.Equal(new[] { "MAX" }, bed.Harness.OfKind(ControlKind.Button).Where(b => b.Rect.Y == 240).Select(b => b.Caption));
         double loanBefore = Books.Loan.Double, moneyBefore = Books.Money.Double;
-        bed.Harness.Click(bed.Harness.FindAll("Get Loan").Single(c => c.Kind == ControlKind.Button));
+        bed.Harness.Click(Button("Get Loan"));
         Assert.Equal(loanBefore, Books.Loan.Double);
         Assert.Equal(moneyBefore, Books.Money.Double);
     }
@@ -151,7 +155,7 @@ public class LoanDialogTests : IDisposable
         Dialog();
         bed.Harness.Click("MAX");
         Assert.Equal("2857", Field);
-        bed.Harness.Click(bed.Harness.FindAll("Pay Back").Single(c => c.Kind == ControlKind.Button));
+        bed.Harness.Click(Button("Pay Back"));
         Assert.True(Books.Money.Double >= 0, $"money {Books.Money.Double}");
         Assert.Equal(10000 - 2857, Books.Loan.Double, 6);
     }
@@ -178,7 +182,7 @@ public class LoanDialogTests : IDisposable
         Books.Money = 100000;
         screen.loanSelection = 1;
         TypeAmount("1000");
-        bed.Harness.Click(bed.Harness.FindAll("Pay Back").Single(c => c.Kind == ControlKind.Button));
+        bed.Harness.Click(Button("Pay Back"));
         Assert.Equal(0, Books.Loan.Double);
     }
 
