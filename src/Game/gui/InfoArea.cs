@@ -3,6 +3,7 @@ using Wrenvale.Framework.Diagnostics;
 using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Hosting;
 using Wrenvale.Framework.Persistence;
+using Wrenvale.Framework.Resources;
 
 namespace Wrenvale;
 
@@ -97,15 +98,15 @@ public class InfoArea : GuiBase
     private void showTou(GuiContext ui)
     {
         title(ui, 0, 0, 400, 30, "Terms of Use");
-        ui.Label(Scaled(0, 40, 600, 500), Framework.Resources.GameResources.LoadText("Text/tou"));
+        ui.Label(Scaled(0, 40, 600, 500), GameResources.LoadText("Text/tou"));
         if (closeButton(ui, "Close")) TouIsShowing = false;
     }
 
     private void showImprint(GuiContext ui)
     {
         title(ui, 0, 0, 400, 30, "Legal Notice");
-        ui.Label(Scaled(0, 30, 300, 500), Framework.Resources.GameResources.LoadText("Text/legals_left"));
-        ui.Label(Scaled(285, 30, 300, 500), Framework.Resources.GameResources.LoadText("Text/legals_right"));
+        ui.Label(Scaled(0, 30, 300, 500), GameResources.LoadText("Text/legals_left"));
+        ui.Label(Scaled(285, 30, 300, 500), GameResources.LoadText("Text/legals_right"));
         if (closeButton(ui, "Close")) ImprintIsShowing = false;
     }
 
