@@ -122,12 +122,19 @@ public class Init
     public Vector2 TouchScrollView(Rect screenRect, Vector2 scrollPos, Rect contentRect)
     {
         var ui = Ui.Context;
-        var p = GUIHelpers.DragScroll(ui.Touches, ui.FrameTime, ref scrollFinger, scrollPos, touch =>
-        {
-            var at = GUIHelpers.GetGUIPosition(touch);
-            return screenRect.Contains(at.X, at.Y);
-        });
+        notesRect = screenRect;
+        var p = GUIHelpers.DragScroll(ui.Touches, ui.FrameTime, ref scrollFinger, scrollPos, beganInNotes ??= BeganInNotes);
         return ui.BeginScrollView(screenRect, p, contentRect, dragToScroll: false);
+    }
+
+    // Made once and kept, so the scroll view's check allocates nothing per pass.
+    private Rect notesRect;
+    private Func<GuiTouch, bool>? beganInNotes;
+
+    private bool BeganInNotes(GuiTouch touch)
+    {
+        var at = GUIHelpers.GetGUIPosition(touch);
+        return notesRect.Contains(at.X, at.Y);
     }
 
     private static Rect rect(int x, int y, int w, int h) => new(Width(x), Height(y), Width(w), Height(h));
