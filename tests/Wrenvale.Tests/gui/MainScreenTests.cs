@@ -1,4 +1,5 @@
 using Wrenvale.Framework.Gui;
+using Wrenvale.Framework.Gui.Headless;
 using static Wrenvale.MainGui;
 
 namespace Wrenvale.Tests.Gui;
@@ -219,19 +220,24 @@ internal static class ScrollPages
 {
     public static void AssertScrollsToTheEnd(ScreenBed bed, string pageStart)
     {
-        var h = bed.Harness;
+        var start = TextLayout.StripTags(pageStart);
+        var text = Wrenvale.Framework.Resources.GameResources.LoadText(
+            start.StartsWith("Welcome", StringComparison.Ordinal) ? "Text/tutorial" : "Text/formulas");
+        AssertEndsInView(bed.Harness, c => c.Caption.StartsWith(start, StringComparison.Ordinal), text);
+    }
+
+    /// <summary>Rolls the last scroll view to its end; <paramref name="text"/>, drawn in the label picked by
+    /// <paramref name="isPage"/>, must then end inside it and be longer than it.</summary>
+    public static void AssertEndsInView(GuiHarness h, Func<ControlRecord, bool> isPage, string text)
+    {
         var view = h.OfKind(ControlKind.ScrollView).Last();
         for (int i = 0; i < 8; i++) h.Wheel(-200, view.Rect.CenterX, view.Rect.CenterY);
         view = h.OfKind(ControlKind.ScrollView).Last();
-        var page = h.Controls.Single(c => c.Kind == ControlKind.Label && c.Caption.StartsWith(TextLayout.StripTags(pageStart), StringComparison.Ordinal));
-        var style = h.Context.Skin.Label;
-        float needed = h.Context.CalcHeight(style, Wrenvale.Framework.Resources.GameResources.LoadText(PageOf(page)), page.Rect.Width);
+        var page = h.Controls.Single(c => c.Kind == ControlKind.Label && isPage(c));
+        float needed = h.Context.CalcHeight(h.Context.Skin.Label, text, page.Rect.Width);
         // The page's text ends inside the view once scrolled to the end.
         Assert.True(page.Rect.Y + needed <= view.Rect.YMax + 1,
             $"text ends at {page.Rect.Y + needed}, view ends at {view.Rect.YMax}");
         Assert.True(needed > view.Rect.Height, "the page should be longer than its view");
     }
-
-    private static string PageOf(ControlRecord page) =>
-        page.Caption.StartsWith("Welcome", StringComparison.Ordinal) ? "Text/tutorial" : "Text/formulas";
 }

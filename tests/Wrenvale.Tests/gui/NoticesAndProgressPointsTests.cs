@@ -395,13 +395,6 @@ public class MainScreenNoticesTests : IDisposable
         var report = string.Join("\n", Enumerable.Range(1, 60).Select(i => "Month " + i + ": a long line of what happened in the company that month."));
         Main.instantProgressInfo = report;
         bed.Show();
-        var h = bed.Harness;
-        var view = h.OfKind(ControlKind.ScrollView).Last();
-        for (int i = 0; i < 8; i++) h.Wheel(-200, view.Rect.CenterX, view.Rect.CenterY);
-        view = h.OfKind(ControlKind.ScrollView).Last();
-        var page = h.Controls.Single(c => c.Kind == ControlKind.Label && c.Caption == report);
-        float needed = h.Context.CalcHeight(h.Context.Skin.Label, report, page.Rect.Width);
-        Assert.True(page.Rect.Y + needed <= view.Rect.YMax + 1, $"text ends at {page.Rect.Y + needed}, view ends at {view.Rect.YMax}");
-        Assert.True(needed > view.Rect.Height);
+        ScrollPages.AssertEndsInView(bed.Harness, c => c.Caption == report, report);
     }
 }
