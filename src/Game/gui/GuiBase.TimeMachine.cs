@@ -84,17 +84,32 @@ public partial class GuiBase
             state.PexaUserId = Pexaro.UserId;
         }
         if (state == null) return false;
+        string text;
         try
         {
-            // Inside the guard: a store that fails to save must end in the caller's refusal toast, not an exception.
-            string text = App.SaveGameState();
-            Clipboard.SetText(text);
-            if (Clipboard.GetText() == text) return true;
-            Log.Warning("The clipboard did not keep the exported save.");
+            text = App.SaveGameState();
         }
         catch (Exception e)
         {
+            // A store that fails to save must end in the caller's refusal toast, not an exception.
             Log.Warning("Exporting the save to the clipboard failed: " + e.Message);
+            return false;
+        }
+        return ClipboardTook(text);
+    }
+
+    /// <summary>Puts a text on the clipboard; true only when the clipboard then holds it.</summary>
+    protected static bool ClipboardTook(string text)
+    {
+        try
+        {
+            Clipboard.SetText(text);
+            if (Clipboard.GetText() == text) return true;
+            Log.Warning("The clipboard did not take the text.");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed to use the clipboard: " + e.Message);
         }
         return false;
     }

@@ -41,20 +41,7 @@ public class InfoArea : GuiBase
     /// <summary>Puts a text on the clipboard; true only when the clipboard then holds it.</summary>
     public static bool SetClipboardText(string text)
     {
-        try
-        {
-            Clipboard.SetText(text);
-            if (Clipboard.GetText() != text)
-            {
-                Log.Warning("The clipboard did not take the text.");
-                return false;
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Warning("Failed to use the clipboard: " + e.Message);
-            return false;
-        }
+        if (!ClipboardTook(text)) return false;
         ShowToast("Saved to clipboard.\nPlease copy it into a texteditor or somewhere you can save it.");
         return true;
     }
