@@ -250,11 +250,14 @@ public partial class MainGui : GuiBase
         ui.BeginGroup(new Rect(0, 0, sw, sh));
         ui.Box(new Rect(0, 0, sw, sh));
         ui.Label(Scaled(300, 20, 400, 40), logo);
-        afk = ui.Toggle(Scaled(860, 25, 80, 30), afk, new GuiContent("AFK", AfkTooltip));
+        afkToggle();
         AfkArea.Instance.Show();
         ui.EndGroup();
         ShowToolTip();
     }
+
+    /// <summary>The away switch, at one place on the frame and on the away page.</summary>
+    private void afkToggle() => afk = GUI.Toggle(Scaled(860, 25, 80, 30), afk, new GuiContent("AFK", AfkTooltip));
 
     private void drawPanel(GameState state)
     {
@@ -282,7 +285,7 @@ public partial class MainGui : GuiBase
         addMainButton(ButtonOf(MainSelection.tutorial), 390, -1);
 
         ui.Label(Scaled(500, 15, 400, 40), logo);
-        afk = ui.Toggle(Scaled(860, 25, 80, 30), afk, new GuiContent("AFK", AfkTooltip));
+        afkToggle();
         if (ui.Button(Scaled(20, 90, 35, 35), "PP")) showProgressPoints = !showProgressPoints;
     }
 
