@@ -215,11 +215,11 @@ public partial class GuiBase
     }
 
     /// <summary>One row: the name and the value, both explaining themselves in the info box.</summary>
-    private static void AddSpecInfo(GuiStyle labelStyle, string name, string spec, ref int marginTop, string description, int marginLeft)
+    private static void AddSpecInfo(GuiStyle labelStyle, string name, string value, ref int marginTop, string description, int marginLeft)
     {
         var gui = GUI;
         gui.Label(Scaled(marginLeft, marginTop, 140, 25), new GuiContent(name, description), labelStyle);
-        gui.Label(Scaled(marginLeft + 150, marginTop, 160, 25), new GuiContent(spec, description), labelStyle);
+        gui.Label(Scaled(marginLeft + 150, marginTop, 160, 25), new GuiContent(value, description), labelStyle);
         marginTop += 23;
     }
 

@@ -1,6 +1,6 @@
 namespace Wrenvale.Tests.Model;
 
-public class CarSpecificationTests : CarFixture
+public class CarPerformanceTests : CarFixture
 {
     /// <summary>A strong engine and good electronics: well above 100 km/h.</summary>
     private static void Fast(Car car)
@@ -141,7 +141,7 @@ public class CarSpecificationTests : CarFixture
     }
 
     [Fact]
-    public void Specifications_use_the_recorded_levels_not_the_blueprints_own()
+    public void Performance_uses_the_recorded_levels_not_the_blueprints_own()
     {
         Car car = AddCar();
         string before = Specs(car);
@@ -225,7 +225,7 @@ public class CarSpecificationTests : CarFixture
     }
 
     [Fact]
-    public void Specifications_end_with_the_sell_duration_at_the_current_price()
+    public void Performance_ends_with_the_sell_duration_at_the_current_price()
     {
         Car car = AddCar();
         NumberAssert.Equal(car.GetSellDuration(State, car.SalesPrice, null), car.SellDuration);

@@ -2,7 +2,7 @@ namespace Wrenvale;
 
 public partial class Car
 {
-    /// <summary>Recomputes every specification, the costs, the car points, the sales value and the sell time.</summary>
+    /// <summary>Recomputes every performance figure, the costs, the car points, the sales value and the sell time.</summary>
     public void CalculateSpecs(GameState state)
     {
         Chassis ch = CarChassis;
