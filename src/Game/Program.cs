@@ -25,7 +25,7 @@ public static class Program
         // A window in the background still shows the game, so only minimising it pauses (and later resumes,
         // which puts the screens back to the market).
         var host = new RaylibWindowHost("Wrenvale") { CloseIsBackKey = true, PauseOnFocusLoss = false };
-        TestDriver.Current = TestDriver.FromEnvironment(host.TakeScreenshot);
+        TestDriver.Current = TestDriver.FromEnvironment(new TestDriver.Window(host.TakeScreenshot, host.Resize, o => host.InputOverride = o));
         return host.Run(new TitleScene());
     }
 }

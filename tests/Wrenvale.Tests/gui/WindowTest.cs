@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Raylib_cs;
 using Wrenvale.Framework.Gui.Desktop;
 using Wrenvale.Framework.Persistence;
 using Xunit.Abstractions;
@@ -17,45 +15,6 @@ public class WindowTest
 
     public WindowTest(ITestOutputHelper output) => this.output = output;
 
-    private sealed record Run(int ExitCode, string Folder, string Errors);
-
-    private static Run RunGame(string folder, bool withDisplay, string? screenshot)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenvale.dll"));
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
-        psi.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
-        psi.Environment.Remove(TestDriver.Variable);
-        if (screenshot != null) psi.Environment[TestDriver.Variable] = screenshot;
-        if (!withDisplay)
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var process = Process.Start(psi)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit by itself within a minute. " + errors.Result);
-        }
-        return new Run(process.ExitCode, folder, errors.Result);
-    }
-
-    private static string NewFolder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "wrenvale-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     [Fact]
     public void ThePlayCommandShowsTheGameAndQuitsWithItsSave()
     {
@@ -64,70 +23,48 @@ public class WindowTest
             output.WriteLine("Skipped: " + why);
             return;
         }
-        var folder = NewFolder();
-        try
-        {
-            var shot = Path.Combine(folder, "main-screen.png");
-            var run = RunGame(folder, withDisplay: true, shot);
-            output.WriteLine(run.Errors);
-            Assert.Equal(0, run.ExitCode);
+        using var run = WindowScript.Prepare();
+        var shot = run.PathOf("main-screen.png");
+        run.Run(steps: null, screenshotPath: shot);
+        output.WriteLine(run.Errors);
+        Assert.Equal(0, run.ExitCode);
+        run.AssertGamePage(shot, 960, 600);
 
-            Assert.True(File.Exists(shot), "no screenshot was written");
-            var colours = DistinctColours(shot, out int width, out int height);
-            Assert.Equal((960, 600), (width, height));
-            // The frame, the buttons, the car picture and the text give far more than a blank or one-colour image.
-            Assert.True(colours > 200, $"only {colours} colours in the screenshot");
+        var values = FilePreferenceStore.TryRead(run.PreferencesPath);
+        Assert.NotNull(values);
+        Assert.True(values.ContainsKey("AutoSave"), "no AutoSave written");
+        var saved = Storage.FromCompressedString(values["AutoSave"], true);
+        Assert.NotNull(saved);
+        // The first start was seen and saved, so the next start does not show it again.
+        Assert.True(saved.InitialMessageShown);
+        Assert.Contains("First frame after", run.Errors);
+    }
 
-            var values = FilePreferenceStore.TryRead(Path.Combine(folder, "data", UserFolders.AppFolder, "preferences.dat"));
-            Assert.NotNull(values);
-            Assert.True(values.ContainsKey("AutoSave"), "no AutoSave written");
-            var saved = Storage.FromCompressedString(values["AutoSave"], true);
-            Assert.NotNull(saved);
-            // The first start was seen and saved, so the next start does not show it again.
-            Assert.True(saved.InitialMessageShown);
-            Assert.Contains("First frame after", run.Errors);
-        }
-        finally
+    [Fact]
+    public void AScriptOpensScreensClicksResizesAndShoots()
+    {
+        if (!RaylibWindowHost.DisplayAvailable(out var why))
         {
-            Directory.Delete(folder, recursive: true);
+            output.WriteLine("Skipped: " + why);
+            return;
         }
+        using var run = WindowScript.Prepare();
+        var info = run.PathOf("info.png");
+        var tall = run.PathOf("tall.png");
+        run.Run(new[] { "click Info", "shot " + info, "size 700 1000", "shot " + tall });
+        output.WriteLine(run.Errors);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.DriverFailures);
+        run.AssertGamePage(info, 960, 600);
+        run.AssertGamePage(tall, 700, 1000);
     }
 
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndExits()
     {
-        var folder = NewFolder();
-        try
-        {
-            var run = RunGame(folder, withDisplay: false, screenshot: null);
-            Assert.Equal(RaylibWindowHost.ExitNoDisplay, run.ExitCode);
-            Assert.Contains("no display was found", run.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static int DistinctColours(string path, out int width, out int height)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var seen = new HashSet<int>();
-            for (int y = 0; y < height; y += 2)
-                for (int x = 0; x < width; x += 2)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    seen.Add(c.R << 16 | c.G << 8 | c.B);
-                }
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var run = WindowScript.Prepare();
+        run.Run(steps: null, withDisplay: false);
+        Assert.Equal(RaylibWindowHost.ExitNoDisplay, run.ExitCode);
+        Assert.Contains("no display was found", run.Errors);
     }
 }

@@ -148,6 +148,14 @@ public sealed class RaylibWindowHost : IHost
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => pendingScreenshot = path;
 
+    /// <summary>Changes the input of each pass after it was read from the window (the test driver's clicks).</summary>
+    public Action<GuiInput>? InputOverride { get; set; }
+
+    public void Resize(int width, int height)
+    {
+        if (Raylib.IsWindowReady()) Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Opens the window, runs <paramref name="first"/> and the scenes it loads until quit; returns the exit code.</summary>
     public int Run(IScene first)
     {
@@ -211,6 +219,7 @@ public sealed class RaylibWindowHost : IHost
         if (!runner.Paused && !runner.HasQuit)
         {
             RaylibInput.Snapshot(input, Raylib.GetTime());
+            InputOverride?.Invoke(input);
             Context.BeginPass(input, w, h);
             runner.GuiPass();
             try

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wrenvale.Framework.Gui.Desktop;
+using Wrenvale.Framework.Persistence;
+
+namespace Wrenvale.Tests.Gui;
+
+/// <summary>
+/// The real program in a child process, run through a script of the test driver (see <see cref="TestDriver"/>),
+/// with its own data, config and state folders so it never touches the user's files. Dispose removes them.
+/// </summary>
+public sealed class WindowScript : IDisposable
+{
+    private WindowScript(string folder) => Folder = folder;
+
+    public string Folder { get; }
+    public int ExitCode { get; private set; }
+    public string Errors { get; private set; } = "";
+
+    public string PreferencesPath => Path.Combine(Folder, "data", UserFolders.AppFolder, "preferences.dat");
+
+    /// <summary>A path inside the run's folder, for screenshots.</summary>
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>A new run's folder; <paramref name="seed"/>, when given, is stored as the auto-save the game starts from.</summary>
+    public static WindowScript Prepare(GameState? seed = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wrenvale-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var run = new WindowScript(folder);
+        if (seed != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(run.PreferencesPath)!);
+            var store = new FilePreferenceStore(run.PreferencesPath);
+            store.SetString(Storage.AutoSave, Storage.ToCompressedString(seed));
+            store.Flush();
+        }
+        return run;
+    }
+
+    /// <summary>Runs the game with these steps (or the legacy screenshot path) and waits until it quits by itself.</summary>
+    public WindowScript Run(IEnumerable<string>? steps, bool withDisplay = true, string? screenshotPath = null, int timeoutMs = 90_000)
+    {
+        string? variable = screenshotPath;
+        if (steps != null)
+        {
+            variable = Path.Combine(Folder, "script.txt");
+            File.WriteAllLines(variable, steps);
+        }
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenvale.dll"));
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "data");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Folder, "config");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Folder, "state");
+        psi.Environment.Remove(TestDriver.Variable);
+        if (variable != null) psi.Environment[TestDriver.Variable] = variable;
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(psi)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit by itself in time. " + errors.Result);
+        }
+        ExitCode = process.ExitCode;
+        Errors = errors.Result;
+        return this;
+    }
+
+    /// <summary>The driver's own complaints (a step it did not understand, a caption it could not find).</summary>
+    public IEnumerable<string> DriverFailures =>
+        Errors.Split('\n').Where(l => l.Contains(TestDriver.Failure, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Checks that a screenshot exists, has the window's size, and shows a drawn page: the frame, buttons,
+    /// pictures and text give far more colours than a blank or one-colour image.
+    /// </summary>
+    public void AssertGamePage(string shot, int width, int height, int minColours = 200)
+    {
+        Assert.True(File.Exists(shot), $"no screenshot {Path.GetFileName(shot)} was written. {Errors}");
+        int colours = DistinctColours(shot, out int w, out int h);
+        Assert.Equal((width, height), (w, h));
+        Assert.True(colours > minColours, $"only {colours} colours in {Path.GetFileName(shot)}");
+    }
+
+    /// <summary>Distinct colours of every second pixel of every second row.</summary>
+    public static int DistinctColours(string path, out int width, out int height)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var seen = new HashSet<int>();
+            for (int y = 0; y < height; y += 2)
+                for (int x = 0; x < width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
