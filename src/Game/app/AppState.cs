@@ -24,6 +24,12 @@ public static partial class App
     public static float WidthMulti = Host.Current.ScreenWidth / DesignWidth;
     public static int FONTSIZE_DEFAULT = 14;
 
+    /// <summary>
+    /// What font sizes scale with: the smaller of the two factors, so a text that fits its box at 960 x 600 still
+    /// fits in a tall or a narrow window, where the boxes shrink along one axis only.
+    /// </summary>
+    public static float FontMulti => Math.Min(HeightMulti, WidthMulti);
+
     public const string GameName = "Wrenvale";
     public const string VersionName = "Version: 1.02.1191";
     public const string VersionDate = "Date: 2020-11-13";
@@ -70,7 +76,7 @@ public static partial class App
             return;
         HeightMulti = height / DesignHeight;
         WidthMulti = width / DesignWidth;
-        FONTSIZE_DEFAULT = (int)(14 * HeightMulti);
+        FONTSIZE_DEFAULT = (int)(14 * FontMulti);
     }
 
     /// <summary>

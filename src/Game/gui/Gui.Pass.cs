@@ -78,8 +78,9 @@ public partial class Gui
         skin.HorizontalSlider.FixedHeight = Height(12);
         skin.HorizontalSliderThumb.FixedHeight = Height(16);
         skin.HorizontalSliderThumb.FixedWidth = Width(16);
-        skin.VerticalScrollbar.FixedWidth = Height(15);
-        skin.VerticalScrollbarThumb.FixedWidth = Height(15);
+        // The font factor, not the height's: in a tall window a bar of the height's width eats the text's room.
+        skin.VerticalScrollbar.FixedWidth = 15 * App.FontMulti;
+        skin.VerticalScrollbarThumb.FixedWidth = 15 * App.FontMulti;
         var toggle = skin.Toggle;
         toggle.ContentOffsetX = GuiBase.Width(45);
         toggle.ContentOffsetY = 0;

@@ -69,8 +69,8 @@ public partial class GuiBase
 
     public static float Height(float px) => px * App.HeightMulti;
 
-    /// <summary>Font sizes follow the screen height only.</summary>
-    public static int FontSize(int px) => (int)(px * App.HeightMulti);
+    /// <summary>Font sizes follow the smaller factor, so text never outgrows the axis its box shrank along.</summary>
+    public static int FontSize(int px) => (int)(px * App.FontMulti);
 
     /// <summary>A design-space rectangle in pixels.</summary>
     public static Rect Scaled(float x, float y, float w, float h) => new(Width(x), Height(y), Width(w), Height(h));

@@ -40,7 +40,7 @@ public class Init
 
     public static float Height(int y) => y * App.HeightMulti;
 
-    public static int FontSize(int px) => (int)(px * App.HeightMulti);
+    public static int FontSize(int px) => GuiBase.FontSize(px);
 
     public void Create(IHost sceneHost) => host = sceneHost;
 

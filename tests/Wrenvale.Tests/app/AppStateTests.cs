@@ -37,6 +37,8 @@ public class AppStateTests : IDisposable
     [InlineData(960, 600, 1f, 1f, 14)]
     [InlineData(1280, 720, 1.3333334f, 1.2f, 16)]
     [InlineData(480, 300, 0.5f, 0.5f, 7)]
+    [InlineData(700, 1300, 0.7291667f, 2.1666667f, 10)]
+    [InlineData(2560, 1080, 2.6666667f, 1.8f, 25)]
     public void Resolution_scales_the_design_space(int width, int height, float widthMulti, float heightMulti, int font)
     {
         Host.Current = new HeadlessHost(new ManualClock()) { ScreenWidth = width, ScreenHeight = height };

@@ -16,9 +16,11 @@ public class GuiBaseWidgetsTests : IDisposable
     [Theory]
     [InlineData(960, 600, 14, 14)]
     [InlineData(1920, 900, 14, 21)]
-    [InlineData(480, 450, 14, 10)]     // 10.5 drops its fraction
-    [InlineData(3840, 300, 18, 9)]     // fonts follow the height only
-    public void Design_units_scale_by_their_own_axis_and_fonts_by_the_height(int w, int h, int font, int expectedFont)
+    [InlineData(1280, 900, 15, 20)]    // 20.0 of the width factor, below the height's 22.5
+    [InlineData(480, 450, 14, 7)]      // a narrow window: the width factor
+    [InlineData(3840, 300, 18, 9)]     // a flat window: the height factor
+    [InlineData(700, 1300, 14, 10)]    // 10.2 drops its fraction
+    public void Design_units_scale_by_their_own_axis_and_fonts_by_the_smaller_factor(int w, int h, int font, int expectedFont)
     {
         App.WidthMulti = w / 960f;
         App.HeightMulti = h / 600f;

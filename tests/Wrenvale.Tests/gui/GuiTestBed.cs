@@ -35,7 +35,7 @@ public sealed class GuiTestBed : IDisposable
         Log.Sink = LogLines;
         App.WidthMulti = width / 960f;
         App.HeightMulti = height / 600f;
-        App.FONTSIZE_DEFAULT = (int)(14 * App.HeightMulti);
+        App.FONTSIZE_DEFAULT = (int)(14 * App.FontMulti);
         ClearShared();
         App.State = new GameState();
     }

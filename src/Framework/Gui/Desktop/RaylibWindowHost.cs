@@ -19,6 +19,10 @@ public sealed class RaylibWindowHost : IHost
 {
     public const int DesignWidth = 960;
     public const int DesignHeight = 600;
+
+    /// <summary>The smallest window: two thirds of the design size, where body text is still about 9 pixels.</summary>
+    public const int MinWidth = 640;
+    public const int MinHeight = 400;
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 2;
     public const int ExitWindowFailed = 3;
@@ -181,7 +185,7 @@ public sealed class RaylibWindowHost : IHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DesignWidth / 3, DesignHeight / 3);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(targetFrameRate);
             Host.Current = this;
             Clipboard.Service = new RaylibClipboard();
