@@ -78,6 +78,28 @@ public class GuiBaseWidgetsTests : IDisposable
         Assert.Equal(amount, GuiBase.WorkerToAdd);
     }
 
+    [Fact]
+    public void The_staff_count_entry_shows_the_group_and_keeps_a_typed_amount()
+    {
+        var group = new Staff(Staff.StaffType.researcher) { Count = 12, WorkingStaff = 5 };
+        void Entry() => bed.Pass(() => screen.StaffCount("Researcher to add / remove", 180, "Total Researcher: ", group));
+        Entry();
+        var h = bed.Harness;
+        Assert.Equal(new Rect(0, 0, 180, 25), h.Get("Researcher to add / remove").Rect);
+        Assert.Equal(new Rect(0, 25, 250, 25), h.Get("Total Researcher: 12 (7)").Rect);
+        Assert.Equal(new Rect(250, 0, 80, 25), h.Field().Rect);
+        Assert.Equal(new[] { 365f, 415, 465, 515, 565, 615 }, h.OfKind(ControlKind.Button).Select(b => b.Rect.X));
+        Assert.Equal(1, GuiBase.WorkerToAdd);   // the field's "1" counts from the first pass on
+
+        h.Focus(h.Field());
+        h.Key(GuiKey.End);
+        h.Type("5");
+        Assert.Equal(15, GuiBase.WorkerToAdd);
+        h.Key(GuiKey.Home);
+        h.Type("-");
+        Assert.Equal(0, GuiBase.WorkerToAdd);
+    }
+
     // ---- progress bar ----
 
     [Theory]

@@ -89,6 +89,9 @@ public sealed class TestScreen : GuiBase
 
     public void CountButton(int count, ref int marginLeft) => AddCountButton(count, ref marginLeft);
 
+    public void StaffCount(string toAddRemove, float labelWidth, string totalName, Staff group) =>
+        StaffCountEntry(toAddRemove, labelWidth, totalName, group);
+
     public void Keypad(int marginLeft, int marginTop, Action<int> clicked) => Calculator(marginLeft, marginTop, clicked);
 
     public Vector2 TouchScroll(Rect screen, Vector2 scroll, Rect content) => TouchScrollView(screen, scroll, content);

@@ -1,0 +1,29 @@
+using Wrenvale.Framework.Gui;
+
+namespace Wrenvale;
+
+/// <summary>The amount field and its buttons, the same on every screen that puts people to work.</summary>
+public partial class GuiBase
+{
+    private static readonly int[] CountButtons = { 1, 10, 50, 100, 500, -1 };
+
+    /// <summary>The shared amount field at (250, 0) and its six amount buttons from x 365, on y 0.</summary>
+    protected void CountEntry()
+    {
+        CountString = GUI.TextField(Scaled(250, 0, 80, 25), CountString);
+        int marginLeft = 365;
+        foreach (int count in CountButtons) AddCountButton(count, ref marginLeft);
+    }
+
+    /// <summary>
+    /// The head of a screen that assigns one staff group: what the amount is for, the group's head count with its
+    /// idle ones in brackets, and the amount entry.
+    /// </summary>
+    protected void StaffCountEntry(string toAddRemove, float labelWidth, string totalName, Staff group)
+    {
+        var ui = GUI;
+        ui.Label(Scaled(0, 0, labelWidth, 25), toAddRemove);
+        ui.Label(Scaled(0, 25, 250, 25), totalName + group.Count.GuiTextW + " (" + group.IdleWorker.GuiTextW + ")");
+        CountEntry();
+    }
+}
