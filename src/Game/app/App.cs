@@ -71,7 +71,7 @@ public static partial class App
         var store = Preferences.Store;
         if (!store.HasKey(key)) return null;
         var text = store.GetString(key);
-        var game = Storage.FromCompressedString(text, true);
+        var game = Storage.ReadGameState(text, SaveOrigin.Stored);
         if (game != null) return game;
         if (text.Length > 0)
         {

@@ -40,7 +40,18 @@ public static partial class App
     /// The live game; replaced whole by a load, an online load, a reset or a time warp. Null only before the first
     /// game is loaded or made.
     /// </summary>
-    public static GameState? State;
+    public static GameState? State
+    {
+        get => state;
+        // A game is priced by its own year from the moment it is taken, and only then.
+        set
+        {
+            state = value;
+            value?.SetYearlyFactors();
+        }
+    }
+
+    private static GameState? state;
 
     /// <summary>Server time in Unix seconds; 0 while none is held.</summary>
     public static long ServerTime;

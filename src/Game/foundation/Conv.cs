@@ -98,9 +98,21 @@ public static partial class Conv
 
     public static double PartToDouble(ref RecordParts parts) => StringToDouble(UseFirstPart(ref parts));
 
+    /// <summary>
+    /// The most entries a saved list may hold. Play builds a few hundred blueprints or cars; a list far past this
+    /// comes from a forged save, and taking it would stall every game step.
+    /// </summary>
+    public const int MaxListEntries = 10_000;
+
     /// <summary>The next part split at "&amp;"; an empty part gives one empty text, which list readers skip.</summary>
     public static string[] PartToStringArrayFromList(ref RecordParts parts) =>
-        UseFirstPart(ref parts).Split(SeperatorList);
+        CheckListLength(UseFirstPart(ref parts).Split(SeperatorList));
+
+    /// <summary>Throws <see cref="InvalidDataException"/> for a list longer than any game builds.</summary>
+    public static T[] CheckListLength<T>(T[] entries) =>
+        entries.Length <= MaxListEntries
+            ? entries
+            : throw new InvalidDataException($"A saved list holds {entries.Length} entries, more than a game can build.");
 
     /// <summary>The next part as a list of records, each read by <paramref name="read"/>; empty entries are skipped.</summary>
     public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read)

@@ -3,6 +3,16 @@ using Wrenvale.Framework.Persistence;
 
 namespace Wrenvale;
 
+/// <summary>Where a save text comes from, which decides what happens to one that holds unsound values.</summary>
+public enum SaveOrigin
+{
+    /// <summary>Clipboard, web service, address: a text with unsound values is refused.</summary>
+    Outside,
+
+    /// <summary>This game's own slots: the values are mended, so the player's progress is kept.</summary>
+    Stored,
+}
+
 /// <summary>The game-state half of the save container: save texts of whole games and their slots.</summary>
 public static partial class Storage
 {
@@ -24,34 +34,57 @@ public static partial class Storage
     {
         if (!Preferences.Store.HasKey(filename))
             return null;
-        return FromCompressedString(Preferences.Store.GetString(filename), false);
+        return ReadGameState(Preferences.Store.GetString(filename), SaveOrigin.Stored) ?? new GameState();
     }
 
     public static string ToCompressedString(GameState state) => CompressString(WithEndMarker(state.ToString()));
 
     /// <summary>
-    /// The game of a save text. A text that cannot be read gives a new game, or null with
+    /// The game of a save text from outside. A text that cannot be read gives a new game, or null with
     /// <paramref name="nullIfError"/>, and never an exception.
     /// </summary>
-    public static GameState? FromCompressedString(string gamestateString, bool nullIfError)
+    public static GameState? FromCompressedString(string gamestateString, bool nullIfError) =>
+        ReadGameState(gamestateString, SaveOrigin.Outside) ?? (nullIfError ? null : new GameState());
+
+    /// <summary>
+    /// The game of a save text, or null when it cannot be read, is larger than any real game, or (from outside)
+    /// holds values that are not numbers. Never an exception, and never a change to the running game.
+    /// </summary>
+    public static GameState? ReadGameState(string? gamestateString, SaveOrigin origin)
     {
-        // Reading a game sets the yearly factors for its year; a text that fails half-way must not leave the
-        // running game priced as the year it named.
+        // Reading a game sets the yearly factors for its year while its cars are priced; the running game keeps
+        // its own until a read game is actually taken.
         var partsFactor = App.CurrentYearMultiParts;
         var salaryFactor = App.CurrentYearMultiSalary;
         try
         {
-            var unpacked = DecompressString(gamestateString);
-            if (TryTakeRootRecord(unpacked, out var rootRecord, out var pieces))
-                return GameState.FromString(rootRecord);
-            Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
+            var unpacked = DecompressString(gamestateString ?? "", MaxUnpackedBytes);
+            if (!TryTakeRootRecord(unpacked, out var rootRecord, out var pieces))
+            {
+                Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
+                return null;
+            }
+            var game = GameState.FromString(rootRecord);
+            var unsound = game.UnsoundCoreValues();
+            if (unsound.Count == 0) return game;
+            if (origin == SaveOrigin.Outside)
+            {
+                Log.Warning("A save text was refused: " + string.Join(", ", unsound) + " not a number.");
+                return null;
+            }
+            game.MendCoreValues();
+            Log.Warning("The stored game held " + string.Join(", ", unsound) + " as no number; set to a sound value.");
+            return game;
         }
         catch (Exception e)
         {
             Log.Debug("Something went wrong new gamestate is returned\n" + e.StackTrace);
+            return null;
         }
-        App.CurrentYearMultiParts = partsFactor;
-        App.CurrentYearMultiSalary = salaryFactor;
-        return nullIfError ? null : new GameState();
+        finally
+        {
+            App.CurrentYearMultiParts = partsFactor;
+            App.CurrentYearMultiSalary = salaryFactor;
+        }
     }
 }

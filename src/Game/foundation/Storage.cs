@@ -12,6 +12,12 @@ public static partial class Storage
     /// <summary>Ends the root record inside a save text; a record is Base64, so it never holds "-".</summary>
     public const string EndMarker = "-77-";
 
+    /// <summary>
+    /// The most bytes a save text may unpack to. A long late game unpacks to a few hundred kilobytes; a text
+    /// far past that is a bomb that would stall every step of the game that took it.
+    /// </summary>
+    public const int MaxUnpackedBytes = 8 * 1024 * 1024;
+
     /// <summary>UTF-8, LZF, Base64. The empty text stays empty.</summary>
     public static string CompressString(string text)
     {

@@ -125,18 +125,18 @@ public partial class GuiBase
             ShowToast(SaveTooLongText);
             return null;
         }
-        return ReadSaveText(text?.Trim(), NoSaveOnClipboardText, NoSaveOnClipboardText);
+        return ReadSaveText(text?.Trim(), SaveOrigin.Outside, NoSaveOnClipboardText, NoSaveOnClipboardText);
     }
 
     /// <summary>The game in a save text, or null with the toast for an empty or an unreadable text.</summary>
-    private static GameState? ReadSaveText(string? text, string emptyToast, string unreadableToast)
+    private static GameState? ReadSaveText(string? text, SaveOrigin origin, string emptyToast, string unreadableToast)
     {
         if (string.IsNullOrEmpty(text))
         {
             ShowToast(emptyToast);
             return null;
         }
-        var loaded = Storage.FromCompressedString(text, true);
+        var loaded = Storage.ReadGameState(text, origin);
         if (loaded == null) ShowToast(unreadableToast);
         return loaded;
     }
@@ -171,6 +171,6 @@ public partial class GuiBase
             Log.Warning("The internal save could not be read: " + e.Message);
             text = "";
         }
-        return ReadSaveText(text, NoInternalSaveText, UnreadableInternalSaveText);
+        return ReadSaveText(text, SaveOrigin.Stored, NoInternalSaveText, UnreadableInternalSaveText);
     }
 }

@@ -113,7 +113,7 @@ public class AppStateStartValueTests
             Assert.Equal(Host.Current.ScreenWidth / 960f, Field("WidthMulti"));
             Assert.Equal(14, Field("FONTSIZE_DEFAULT"));
             Assert.Equal("Pexaro", Field("CurrentPlatform")!.ToString());
-            Assert.Null(Field("State"));
+            Assert.Null(app.GetProperty("State")!.GetValue(null));
             Assert.Equal(0L, Field("ServerTime"));
             Assert.Equal(false, Field("OfflineStatsChecked"));
             Assert.Equal(true, Field("UserIdIsCorrect"));
