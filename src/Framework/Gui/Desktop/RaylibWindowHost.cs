@@ -36,6 +36,7 @@ public sealed class RaylibWindowHost : IHost
     private bool backKey;
     private bool hadFocus;
     private string? pendingScreenshot;
+    private InputQueue? buttonChanges;
 
     public RaylibWindowHost(string title = "Wrenvale")
     {
@@ -187,6 +188,9 @@ public sealed class RaylibWindowHost : IHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(targetFrameRate);
+            var changes = new InputQueue();
+            buttonChanges = GlfwButtonHook.Install(changes) ? changes : null;
+            if (buttonChanges == null) Log.Info("Pointer buttons are read once a frame.");
             Host.Current = this;
             Clipboard.Service = new RaylibClipboard();
             Context.ReadClipboard = Clipboard.GetText;
@@ -213,7 +217,8 @@ public sealed class RaylibWindowHost : IHost
         // A paused scene handles no keys, so closing it quits at once (its quit still saves).
         if (close && (!CloseIsBackKey || runner.Paused)) runner.RequestQuit();
         TrackActivity();
-        backKey = Raylib.IsKeyPressed(KeyboardKey.Escape) || (close && CloseIsBackKey);
+        RaylibInput.ReadPressedKeys();
+        backKey = RaylibInput.KeyWentDown(KeyboardKey.Escape) || (close && CloseIsBackKey);
         runner.Update();
 
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -222,7 +227,7 @@ public sealed class RaylibWindowHost : IHost
         // While paused the last pass is shown again, so the window never goes blank.
         if (!runner.Paused && !runner.HasQuit)
         {
-            RaylibInput.Snapshot(input, Raylib.GetTime());
+            RaylibInput.Snapshot(input, Raylib.GetTime(), buttonChanges);
             InputOverride?.Invoke(input);
             Context.BeginPass(input, w, h);
             runner.GuiPass();
