@@ -81,8 +81,16 @@ public partial class UpdateStats
         premium.DoubleProductionSpeedTimeMS = CountDown(premium.DoubleProductionSpeedTimeMS);
         premium.DoubleResearchSpeedTimeMS = CountDown(premium.DoubleResearchSpeedTimeMS);
 
-        foreach (var car in state.AllCars) car.UpdateProgress(StepMs);
-        foreach (var part in state.BlueprintsInStepOrder()) part.UpdateProgress(StepMs, null);
+        state.Buildings.KeepRoom();
+        try
+        {
+            foreach (var car in state.AllCars) car.UpdateProgress(StepMs);
+            foreach (var part in state.BlueprintsInStepOrder()) part.UpdateProgress(StepMs, null);
+        }
+        finally
+        {
+            state.Buildings.ReleaseRoom();
+        }
         foreach (var building in state.Buildings.AllBuildings) building.UpdateProgress(StepMs);
         foreach (var list in state.Researches.AllResearches)
             foreach (var research in list) research.UpdateProgress(StepMs);

@@ -94,26 +94,76 @@ public class Buildings
     }
 
     /// <summary>Room left in the warehouse; every unit in stock takes one place. May be negative.</summary>
-    public CDouble FreePartsCapacity()
+    public CDouble FreePartsCapacity() => new(FreePartsRoom());
+
+    /// <summary>Room left in the car storage for all models together. May be negative.</summary>
+    public CDouble FreeCarCapacity() => new(FreeCarRoom());
+
+    // While a clock step runs, the room is taken once and then kept current by the step's own stock changes,
+    // so a full warehouse does not make every blueprint sum the stock of all the others again. The sums run
+    // in plain doubles in the order the numbers would, so they give the very same room.
+    private bool roomKept;
+    private double keptPartsRoom, keptCarRoom;
+
+    internal double FreePartsRoom() => roomKept ? keptPartsRoom : SumPartsRoom();
+
+    internal double FreeCarRoom() => roomKept ? keptCarRoom : SumCarRoom();
+
+    /// <summary>Takes the room once for the production part of a step; <see cref="ReleaseRoom"/> ends it.</summary>
+    internal void KeepRoom()
     {
-        CDouble free = Warehouse.Capacity;
+        keptPartsRoom = SumPartsRoom();
+        keptCarRoom = SumCarRoom();
+        roomKept = true;
+    }
+
+    internal void ReleaseRoom() => roomKept = false;
+
+    /// <summary>A blueprint's stock changed by <paramref name="pieces"/> during the step.</summary>
+    internal void PartsStocked(double pieces)
+    {
+        if (roomKept)
+            keptPartsRoom -= pieces;
+    }
+
+    /// <summary>A model's stock changed by <paramref name="cars"/> during the step.</summary>
+    internal void CarsStocked(double cars)
+    {
+        if (roomKept)
+            keptCarRoom -= cars;
+    }
+
+    private double SumPartsRoom()
+    {
+        double free = Warehouse.Capacity.Value;
         GameState? state = App.State;
         if (state == null)
             return free;
-        foreach (CarPart part in state.BlueprintsInStepOrder())
-            free -= part.Count;
+        free = Subtract(free, state.AllDesignedBodies);
+        free = Subtract(free, state.AllDesignedBrakes);
+        free = Subtract(free, state.AllDesignedChassis);
+        free = Subtract(free, state.AllDesignedCooler);
+        free = Subtract(free, state.AllDesignedElectronics);
+        free = Subtract(free, state.AllDesignedEngines);
+        free = Subtract(free, state.AllDesignedTanks);
+        return Subtract(free, state.AllDesignedTires);
+    }
+
+    private static double Subtract<T>(double free, List<T> blueprints) where T : CarPart
+    {
+        foreach (T part in blueprints)
+            free -= part.Count.Value;
         return free;
     }
 
-    /// <summary>Room left in the car storage for all models together. May be negative.</summary>
-    public CDouble FreeCarCapacity()
+    private double SumCarRoom()
     {
-        CDouble free = CarStorage.Capacity;
+        double free = CarStorage.Capacity.Value;
         GameState? state = App.State;
         if (state == null)
             return free;
         foreach (Car car in state.AllCars)
-            free -= car.Count;
+            free -= car.Count.Value;
         return free;
     }
 

@@ -72,13 +72,13 @@ public partial class Car
             Description = Desc + "\nThe limit you set for this car is reached!";
             return;
         }
-        if (state.Buildings.FreeCarCapacity() > 0 && state.Balance.Money >= ProductionCost)
+        if (state.Buildings.FreeCarRoom() > 0 && state.Balance.Money >= ProductionCost)
         {
             Produce(state, ms);
             return;
         }
         UpdateDescription(null);
-        if (state.Buildings.FreeCarCapacity() <= 0)
+        if (!(state.Buildings.FreeCarRoom() > 0))
             Description += "\nNot enough capacity to produce another car!";
         if (state.Balance.GetMoneyAvailable() < ProductionCost)
             Description += "\nNot enough money to produce another car!";
@@ -101,7 +101,10 @@ public partial class Car
             if (!canProduce(ms))
                 return;
             foreach (CarPart? part in AllCarParts)
+            {
                 part!.Count = part.Count - part.PiecesPerCar;
+                state.Buildings.PartsStocked(-part.PiecesPerCar);
+            }
             // The parts were paid when they were made; this is the assembly.
             state.Balance.SpendMoney(ProductionCost, BalanceCategory.car_parts);
         }
@@ -110,6 +113,7 @@ public partial class Car
         if (ProductionProgress >= ProductionDuration)
         {
             Count = Count + 1;
+            state.Buildings.CarsStocked(1);
             ProductionProgress = new CDouble();
             TotalProduced = TotalProduced + 1;
         }
@@ -153,6 +157,7 @@ public partial class Car
         Turnover = Turnover + SalesPrice * 0.85;
         TotalSales = TotalSales + 1;
         Count = Count - 1;
+        state.Buildings.CarsStocked(-1);
         SellProgress = new CDouble();
         state.Balance.AddMoney(SalesPrice, BalanceCategory.cars, true);
         CalcSellDuration(state);

@@ -271,7 +271,7 @@ public class CarPart
         if (ProductionProgress == 0)
         {
             CDouble cost = ProductionCostValue(car);
-            bool noRoom = car == null && state.Buildings.FreePartsCapacity() <= 0;
+            bool noRoom = car == null && !(state.Buildings.FreePartsRoom() > 0);
             if (noRoom || state.Balance.Money < cost)
             {
                 if (noRoom)
@@ -288,6 +288,7 @@ public class CarPart
         if (ProductionProgress >= ProductionDuration)
         {
             Count = Count + 1;
+            state.Buildings.PartsStocked(1);
             ProductionProgress = new CDouble();
             UpdateDescription(speed, 1);
         }
