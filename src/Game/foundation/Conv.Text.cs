@@ -86,8 +86,11 @@ public static partial class Conv
         return new Color(StringToFloat(pieces[0]), StringToFloat(pieces[1]), StringToFloat(pieces[2]), 1);
     }
 
+    // The colour comes from a save, which may come from outside: a piece outside 0..1 is held at the nearer end.
     private static float StringToFloat(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float result) ? result : 0;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float result) && !float.IsNaN(result)
+            ? Math.Clamp(result, 0f, 1f)
+            : 0;
 
     private static string Plain(long number) => number.ToString(CultureInfo.InvariantCulture);
 

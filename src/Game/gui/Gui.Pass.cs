@@ -34,15 +34,19 @@ public partial class Gui
     {
         var ui = Ui.Context;
         var settings = App.State!.GameSettings;
-        if (GraySkin != null && settings.UIStyle == 0)
+        // A save from outside may hold any number here; anything but the blue skin is the gray one.
+        if (settings.UIStyle == 1)
+        {
+            if (BlueSkin != null)
+            {
+                ui.Skin = BlueSkin;
+                host.SetClearColor(0f, 0f, 0f, 1f);
+            }
+        }
+        else if (GraySkin != null)
         {
             ui.Skin = GraySkin;
             host.SetClearColor(0.25f, 0.25f, 0.25f, 1f);
-        }
-        else if (BlueSkin != null && settings.UIStyle == 1)
-        {
-            ui.Skin = BlueSkin;
-            host.SetClearColor(0f, 0f, 0f, 1f);
         }
 
         if (!string.IsNullOrEmpty(settings.CustomColor))

@@ -72,6 +72,8 @@ public class RankMonthColourTests
     [InlineData(null, 0f, 0f, 0f, 0f)]
     [InlineData("a,b,c", 0f, 0f, 0f, 1f)]
     [InlineData("1,2,3,4", 0f, 0f, 0f, 0f)]
+    [InlineData("NaN,2,-1", 0f, 1f, 0f, 1f)]
+    [InlineData("Infinity,1e40,-Infinity", 1f, 1f, 0f, 1f)]
     public void Colours_from_text(string? text, float r, float g, float b, float a) =>
         Assert.Equal(new Color(r, g, b, a), Conv.StringToColor(text));
 

@@ -22,6 +22,8 @@ public class GameSceneTests : IDisposable
     [Theory]
     [InlineData(0, "Gray", 0.25f)]
     [InlineData(1, "Blue", 0f)]
+    [InlineData(7, "Gray", 0.25f)]
+    [InlineData(-1, "Gray", 0.25f)]
     public void TheSkinAndTheBackgroundFollowTheSetting(int style, string skin, float grey)
     {
         App.State!.GameSettings.UIStyle = style;
