@@ -1,3 +1,6 @@
+using Wrenvale.Framework.Gui;
+using Wrenvale.Framework.Resources;
+
 namespace Wrenvale;
 
 /// <summary>The balance screen: the books of the running and the last years, and loans.</summary>
@@ -5,11 +8,152 @@ public class BalanceArea : GuiBase
 {
     public static BalanceArea Instance = new();
 
+    public const string LoanTooltip = "Your current loan (the limit you can borrow at most).";
+
+    /// <summary>Content height of the sheet as the last pass drew it.</summary>
+    public int scrollHeight = 140;
+
+    public int currentYearPart;
+    public List<YearlyBalance>? AllBalances;
+    public YearlyBalance? PreviousYear;
+    public YearlyBalance? ShownYear;
+
+    // The books the year list was built from: a game replaced without an Init still gets its own list.
+    private Balance? listedBalance;
+
+    private readonly List<SheetLine> lines = new();
+    private readonly List<BalanceCategory> seen = new();
+
     public void Init()
     {
+        bgImage = GameResources.LoadTexture("Gui/progress_bg");
+        fgImage = GameResources.LoadTexture("Gui/progress_fg");
+        AllBalances = null;
+        PreviousYear = null;
+        ShownYear = null;
+        listedBalance = null;
     }
 
     public void Show()
     {
+        var state = App.State;
+        if (state == null) return;
+        var balance = state.Balance;
+        if (AllBalances == null || !ReferenceEquals(listedBalance, balance))
+        {
+            AllBalances = BalanceRules.BuildYears(balance);
+            listedBalance = balance;
+            currentYearPart = AllBalances.Count - 1;
+        }
+        int last = AllBalances.Count - 1;
+        if (currentYearPart > last || currentYearPart < 0) currentYearPart = 0;
+        ShownYear = AllBalances[currentYearPart];
+        PreviousYear = BalanceRules.PreviousOf(AllBalances, currentYearPart);
+
+        var ui = GUI;
+        var label = ui.Skin.Label;
+        label.Alignment = TextAnchor.UpperLeft;
+        if (showLoanInfo)
+        {
+            ShowLoanOptions(true);
+            return;
+        }
+
+        ui.Label(Scaled(0, 3, 120, 25), "Your Loan ");
+        label.Alignment = TextAnchor.UpperRight;
+        ui.Label(Scaled(110, 3, 220, 25), new GuiContent(balance.Loan.ToDollar + " (" + balance.GetMaxLoan().ToDollar + ")", LoanTooltip));
+        label.Alignment = TextAnchor.UpperLeft;
+        if (ui.Button(Scaled(400, 0, 80, 30), "Get Loan")) showLoanInfo = true;
+
+        if (BalanceRules.CanPageBack(currentYearPart) && ui.Button(Scaled(0, 50, 65, 30), "Previous")) currentYearPart--;
+        if (BalanceRules.CanPageForward(currentYearPart, AllBalances.Count) && ui.Button(Scaled(80, 50, 65, 30), "Next"))
+            currentYearPart++;
+
+        label.Font = FontBold;
+        label.Alignment = TextAnchor.UpperRight;
+        ui.Label(Scaled(110, 60, 150, 25), ShownYear.Name);
+        if (PreviousYear != null) ui.Label(Scaled(290, 60, 150, 25), PreviousYear.Name);
+        ui.Label(Scaled(470, 60, 150, 25), balance.TotalBalance.Name);
+        label.Font = FontNormal;
+        label.Alignment = TextAnchor.UpperLeft;
+
+        scrollPosition = TouchScrollView(Scaled(0, 100, 660, 310), scrollPosition, Scaled(0, 60, 620, scrollHeight));
+        scrollHeight = showBalance(ShownYear, PreviousYear, balance.TotalBalance, 60, label) - 50;
+        ui.EndScrollView();
+    }
+
+    /// <summary>Earnings, expenses and their balance from <paramref name="marginTop"/>; returns the y below plus 50.</summary>
+    public int showBalance(YearlyBalance current, YearlyBalance? previous, YearlyBalance totalBalance, int marginTop, GuiStyle labelStyle)
+    {
+        var ui = GUI;
+        labelStyle.Font = FontBold;
+        ui.Label(Scaled(0, marginTop, 120, 25), "Earnings");
+        sums(marginTop, current.GetSumEarnings(), previous?.GetSumEarnings(), totalBalance.GetSumEarnings(), labelStyle, false);
+        labelStyle.Font = FontNormal;
+
+        int y = marginTop + 25;
+        BalanceRules.FillLines(lines, seen, current.AllBalanceEarnings, previous?.AllBalanceEarnings, totalBalance.AllBalanceEarnings);
+        foreach (var line in lines)
+        {
+            drawLine(y, line, labelStyle, alwaysPrevious: false);
+            y += 20;
+        }
+
+        labelStyle.Font = FontBold;
+        ui.Label(Scaled(0, y + 20, 120, 25), "Expenses");
+        sums(y + 20, current.GetSumSpendings(), previous?.GetSumSpendings(), totalBalance.GetSumSpendings(), labelStyle, false);
+        labelStyle.Font = FontNormal;
+
+        y += 45;
+        BalanceRules.FillLines(lines, seen, current.AllBalanceSpendings, previous?.AllBalanceSpendings, totalBalance.AllBalanceSpendings);
+        foreach (var line in lines)
+        {
+            drawLine(y, line, labelStyle, alwaysPrevious: true);
+            y += 20;
+        }
+
+        labelStyle.Font = FontBold;
+        ui.Label(Scaled(0, y + 20, 120, 25), "Balance");
+        sums(y + 20, current.GetSum(), previous?.GetSum(), totalBalance.GetSum(), labelStyle, true);
+        labelStyle.Font = FontNormal;
+        labelStyle.Alignment = TextAnchor.UpperLeft;
+        return y + 50;
+    }
+
+    private static readonly CDouble Zero = new(0);
+
+    private static void drawLine(int y, SheetLine line, GuiStyle labelStyle, bool alwaysPrevious)
+    {
+        var ui = GUI;
+        labelStyle.Alignment = TextAnchor.UpperLeft;
+        ui.Label(Scaled(0, y, 100, 25), line.Name);
+        labelStyle.Alignment = TextAnchor.UpperRight;
+        ui.Label(Scaled(110, y, 150, 25), line.Shown.ToDollar);
+        if (line.Previous != null || alwaysPrevious) ui.Label(Scaled(290, y, 150, 25), (line.Previous ?? Zero).ToDollar);
+        ui.Label(Scaled(470, y, 150, 25), line.Total.ToDollar);
+        labelStyle.Alignment = TextAnchor.UpperLeft;
+    }
+
+    /// <summary>A head row's three sums, right-aligned; the balance row marks a loss in red.</summary>
+    private static void sums(int y, CDouble shown, CDouble? previous, CDouble total, GuiStyle labelStyle, bool redWhenNegative)
+    {
+        labelStyle.Alignment = TextAnchor.UpperRight;
+        amount(Scaled(110, y, 150, 25), shown, labelStyle, redWhenNegative);
+        if (previous != null) amount(Scaled(290, y, 150, 25), previous, labelStyle, redWhenNegative);
+        amount(Scaled(470, y, 150, 25), total, labelStyle, redWhenNegative);
+        labelStyle.Alignment = TextAnchor.UpperLeft;
+    }
+
+    private static void amount(Rect rect, CDouble value, GuiStyle labelStyle, bool redWhenNegative)
+    {
+        if (!(redWhenNegative && value < 0))
+        {
+            GUI.Label(rect, value.ToDollar);
+            return;
+        }
+        var before = labelStyle.Normal.TextColor;
+        labelStyle.Normal.TextColor = Color.Red;
+        GUI.Label(rect, value.ToDollar);
+        labelStyle.Normal.TextColor = before;
     }
 }

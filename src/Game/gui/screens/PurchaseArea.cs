@@ -5,6 +5,8 @@ public class PurchaseArea : GuiBase
 {
     public static PurchaseArea Instance = new();
 
+    public static bool ShowAds;
+
     public void Init()
     {
     }
