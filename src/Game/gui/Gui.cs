@@ -84,16 +84,29 @@ public partial class Gui
         if (host.BackKeyPressed) BackKey();
     }
 
-    /// <summary>Escape (the back key): save, then ask whether to quit.</summary>
+    public const string QuitHeader = "Quit Game";
+
+    /// <summary>
+    /// Escape (the back key): save, then ask whether to quit. The question is asked over an open dialog, which
+    /// comes back when the player stays, so a pending choice is never lost; on the question itself the key
+    /// answers "No".
+    /// </summary>
     public void BackKey()
     {
         if (App.CurrentPlatform != Platform.Android || App.State == null) return;
+        var waiting = GuiBase.OpenDialog();
+        if (waiting?.Header == QuitHeader)
+        {
+            GuiBase.dialogIsShowing = false;
+            waiting.Right?.Invoke();
+            return;
+        }
         App.SaveGameState();
-        GuiBase.ShowDialog("Quit Game", "Do you want to quit the game?", () =>
+        GuiBase.ShowDialog(QuitHeader, "Do you want to quit the game?", () =>
         {
             Log.Debug("Game Quit");
             host.Quit();
-        }, () => { }, "Yes", "No");
+        }, () => waiting?.Reopen(), "Yes", "No");
     }
 
     /// <summary>Every GUI pass; the screens draw in <see cref="DrawPass"/>.</summary>

@@ -167,14 +167,38 @@ public partial class MainGui : GuiBase
         MainSelection.staff, MainSelection.research, MainSelection.produce, MainSelection.statistics, MainSelection.info,
     };
 
-    /// <summary>The one entry of every GUI pass of the game scene.</summary>
+    /// <summary>
+    /// Above a blocking notice, the instant-progress report and the points page paint and answer, so a report
+    /// whose months put the company in the red can still be read and closed.
+    /// </summary>
+    public const int PageOverNoticeLayer = 60;
+
+    /// <summary>
+    /// The one entry of every GUI pass of the game scene. Whatever else is open, a recorded dialog is drawn last
+    /// and on top, so a question raised over a notice, a page or the away page can always be answered.
+    /// </summary>
     public void Show()
     {
         var ui = GUI;
         var state = App.State;
         if (state == null) return;
 
-        if (hasImportantMessage() && !dialogIsShowing) return;
+        bool notice = hasImportantMessage();
+        bool dialogAtStart = dialogIsShowing;
+        if (notice)
+        {
+            // Only what was opened over the notice: the frame would show through the notice's page.
+            if (instantProgressInfo.Length > 0 || showProgressPoints)
+            {
+                PageTextStyles(ui.Skin);
+                ui.Skin.Label.Font = FontNormal;
+                ui.BeginLayer(PageOverNoticeLayer, modal: true);
+                showPage();
+                ui.EndLayer();
+            }
+            if (dialogIsShowing) DrawDialog();
+            return;
+        }
 
         var skin = ui.Skin;
         PageTextStyles(skin);
@@ -184,6 +208,7 @@ public partial class MainGui : GuiBase
         if (afk)
         {
             showAway(sw, sh);
+            if (dialogAtStart && dialogIsShowing) DrawDialog();
             return;
         }
         App.StopGame = false;
@@ -208,19 +233,15 @@ public partial class MainGui : GuiBase
         drawPanel(state);
         ui.EndGroup();
 
-        if (instantProgressInfo.Length > 0)
+        if (instantProgressInfo.Length > 0 || showProgressPoints)
         {
-            showInstantProgressInfo();
-            return;
-        }
-        if (showProgressPoints)
-        {
-            ShowProgressPoints();
+            showPage();
+            if (dialogAtStart && dialogIsShowing) DrawDialog();
             return;
         }
         if (dialogIsShowing)
         {
-            ShowDialog(dialogHeader, dialogText, leftAction, rightAction, leftButtonText, rightButtonText);
+            DrawDialog();
             return;
         }
 
@@ -241,6 +262,13 @@ public partial class MainGui : GuiBase
         ShowToolTip();
         showToast();
         showAchievementReached();
+    }
+
+    /// <summary>The instant-progress report, else the points page.</summary>
+    private void showPage()
+    {
+        if (instantProgressInfo.Length > 0) showInstantProgressInfo();
+        else ShowProgressPoints();
     }
 
     private void showAway(float sw, float sh)

@@ -65,6 +65,23 @@ public partial class GuiBase
         }
     }
 
+    /// <summary>An open dialog as it stands, so a question asked over it can put it back once answered.</summary>
+    public sealed record WaitingDialog(string Header, string Text, Action? Left, Action? Right, string LeftText,
+        string RightText, GameState? Game)
+    {
+        public void Reopen()
+        {
+            (dialogHeader, dialogText, leftAction, rightAction) = (Header, Text, Left, Right);
+            (leftButtonText, rightButtonText, dialogGame) = (LeftText, RightText, Game);
+            dialogIsShowing = true;
+        }
+    }
+
+    /// <summary>The open dialog, or null when none is open.</summary>
+    public static WaitingDialog? OpenDialog() => dialogIsShowing
+        ? new WaitingDialog(dialogHeader, dialogText, leftAction, rightAction, leftButtonText, rightButtonText, dialogGame)
+        : null;
+
     public static void ShowDialog(string header, string text, Action? rightButton, string rightText) =>
         ShowDialog(header, text, null, rightButton, "", rightText);
 
