@@ -37,22 +37,63 @@ public static partial class Conv
     /// </summary>
     public static string MsToGuiText(long time, bool isMs)
     {
+        Span<char> text = stackalloc char[DurationTextMax];
+        return new string(text[..WriteMsToGuiText(time, isMs, text)]);
+    }
+
+    /// <summary>Room enough for the longest duration text.</summary>
+    public const int DurationTextMax = 48;
+
+    /// <summary>Writes <see cref="MsToGuiText"/> into <paramref name="text"/> (at least <see cref="DurationTextMax"/>
+    /// long) and gives its length; the step writes many of these, so no piece becomes a string of its own.</summary>
+    public static int WriteMsToGuiText(long time, bool isMs, Span<char> text)
+    {
+        var w = new SpanWriter(text);
         if (time < 0)
-            return "0 sec";
+            return w.Text("0 sec").Length;
         // Whole seconds in a long: a very long duration must not wrap into a negative text.
         long t = isMs ? time / 1000 : time;
         long ms = isMs ? time % 1000 : 0;
-        string mm = Two((t / 60) % 60);
+        long mm = (t / 60) % 60;
         long ss = t % 60;
         if (t <= 9)
-            return Plain(ss) + "." + Two(ms / 10) + " sec";
+            return w.Plain(ss).Text(".").Two(ms / 10).Text(" sec").Length;
         if (t <= 59)
-            return Plain(ss) + " sec";
+            return w.Plain(ss).Text(" sec").Length;
         if (t < 3600)
-            return mm + ":" + Two(ss) + " minutes";
+            return w.Two(mm).Text(":").Two(ss).Text(" minutes").Length;
         if (t < 86400)
-            return Plain(t / 3600) + ":" + mm + ":" + Two(ss) + " hours";
-        return Plain(t / 86400) + " days, " + Plain((t / 3600) % 24) + ":" + mm + ":" + Two(ss) + " hours";
+            return w.Plain(t / 3600).Text(":").Two(mm).Text(":").Two(ss).Text(" hours").Length;
+        return w.Plain(t / 86400).Text(" days, ").Plain((t / 3600) % 24).Text(":").Two(mm).Text(":").Two(ss)
+            .Text(" hours").Length;
+    }
+
+    private ref struct SpanWriter(Span<char> text)
+    {
+        private readonly Span<char> text = text;
+        public int Length;
+
+        public SpanWriter Text(string piece)
+        {
+            piece.CopyTo(text[Length..]);
+            Length += piece.Length;
+            return this;
+        }
+
+        public SpanWriter Plain(long number)
+        {
+            number.TryFormat(text[Length..], out int written, default, CultureInfo.InvariantCulture);
+            Length += written;
+            return this;
+        }
+
+        // Two digits with a leading zero; every caller's number is below 100.
+        public SpanWriter Two(long number)
+        {
+            text[Length++] = (char)('0' + number / 10);
+            text[Length++] = (char)('0' + number % 10);
+            return this;
+        }
     }
 
     /// <summary>The league letter of a rank, rounded halves to even and clamped to "G".."SSS".</summary>
@@ -92,7 +133,4 @@ public static partial class Conv
             ? Math.Clamp(result, 0f, 1f)
             : 0;
 
-    private static string Plain(long number) => number.ToString(CultureInfo.InvariantCulture);
-
-    private static string Two(long number) => number.ToString("00", CultureInfo.InvariantCulture);
 }

@@ -5,7 +5,10 @@ public class Building
 {
     public string Name = "";
     public string Desc = "";
-    public string Description = "";
+    // A live text: kept as its pieces by the step, written out when a screen reads it.
+    private readonly LiveText description = new();
+
+    public string Description { get => description.ToString(); set => description.Set(value); }
     public BuildingType TypeEnum;
     public CDouble Level = new CDouble(0);
     public CDouble CurrentDuration = new CDouble(0);
@@ -112,8 +115,7 @@ public class Building
             return;
         CDouble duration = LevelUpDuration;
         string separator = TypeEnum == BuildingType.car_showcase ? " " : "\n";
-        Description = Desc + separator + "Time until level up: "
-            + Conv.MsToGuiText((duration - CurrentDuration).ToLong(), false);
+        description.Start(Desc).Add(separator).Add("Time until level up: ").AddSeconds((duration - CurrentDuration).ToLong());
         CurrentDuration += ms / 1000.0;
         if (CurrentDuration >= duration)
         {

@@ -12,7 +12,7 @@ public partial class Car
             return;
         if (TimeForCarAndParts.Length == 0)
             UpdateTimeNeededForParts();
-        if (Description.Length == 0)
+        if (description.Is(""))
             UpdateDescription(null);
 
         UpdateDesignProgress(ms);
@@ -33,43 +33,42 @@ public partial class Car
 
         if (speed == 0)
         {
-            SalesProgressInfo = Desc
-                + "\nTime until next sale: The car won't sell if it isn't showcased and there is no seller adjusted. The time to sell one car with 1 salesman would be: "
-                + CarPart.TimeText(SellDuration, state.Staff.Seller.WorkSpeed(1, this) / 1000);
+            salesProgressInfo.Start(Desc)
+                .Add("\nTime until next sale: The car won't sell if it isn't showcased and there is no seller adjusted. The time to sell one car with 1 salesman would be: ")
+                .AddWorkTime(SellDuration, state.Staff.Seller.WorkSpeed(1, this) / 1000);
         }
         else if (Count < 1)
         {
             // Sale work is not stored up while no car is in stock.
-            SalesProgressInfo = Desc + "\nTime until next sale: No cars available!\nTime needed for one sale: "
-                                + CarPart.TimeText(SellDuration - SellProgress, speed);
+            salesProgressInfo.Start(Desc).Add("\nTime until next sale: No cars available!\nTime needed for one sale: ")
+                .AddWorkTime(SellDuration - SellProgress, speed);
         }
         else
         {
             SellProgress = SellProgress + ms * speed;
-            SalesProgressInfo = Desc + "\nTime until next sale: " + CarPart.TimeText(SellDuration - SellProgress, speed);
+            salesProgressInfo.Start(Desc).Add("\nTime until next sale: ").AddWorkTime(SellDuration - SellProgress, speed);
             if (SellProgress >= SellDuration)
                 SellOne(state);
         }
 
         if (AdsDuration > 0)
-            SalesProgressInfo += "\nSale speed is increased by "
-                + AdsEffect.ToLong().ToString(CultureInfo.InvariantCulture) + "% for "
-                + CarPart.DurationText(AdsDuration.ToLong());
+            salesProgressInfo.Add("\nSale speed is increased by ").AddWhole(AdsEffect.ToLong()).Add("% for ")
+                .AddDuration(AdsDuration.ToLong());
         if (IsShowcased)
-            SalesProgressInfo += "\nThis car is showcased and the sale speed is increased by 20%. ";
+            salesProgressInfo.Add("\nThis car is showcased and the sale speed is increased by 20%. ");
 
         if (AdjustedWorker == 0)
             return;
         CDouble limitedCap = state.CarSoulUpgrades.LimitedMaxCount;
         if (IsLimited && TotalProduced.ToLong() >= limitedCap.ToLong())
         {
-            Description = Desc + "\nThis car is limited and you can't produce more than "
-                          + limitedCap.ToLong().ToString(CultureInfo.InvariantCulture) + " of it!";
+            description.Start(Desc).Add("\nThis car is limited and you can't produce more than ")
+                .AddWhole(limitedCap.ToLong()).Add(" of it!");
             return;
         }
         if (MaxCountFromUser != 0 && Count >= MaxCountFromUser)
         {
-            Description = Desc + "\nThe limit you set for this car is reached!";
+            description.Start(Desc).Add("\nThe limit you set for this car is reached!");
             return;
         }
         if (state.Buildings.FreeCarRoom() > 0 && state.Balance.Money >= ProductionCost)
@@ -79,9 +78,9 @@ public partial class Car
         }
         UpdateDescription(null);
         if (!(state.Buildings.FreeCarRoom() > 0))
-            Description += "\nNot enough capacity to produce another car!";
+            description.Add("\nNot enough capacity to produce another car!");
         if (state.Balance.GetMoneyAvailable() < ProductionCost)
-            Description += "\nNot enough money to produce another car!";
+            description.Add("\nNot enough money to produce another car!");
     }
 
     private void Produce(GameState state, long ms)
@@ -125,7 +124,7 @@ public partial class Car
         // A slot without its blueprint (deleted, or never linked) has nothing to take a part from.
         if (!HasAllCarParts)
         {
-            Description += "\nThis car can't be produced: one of its part blueprints is missing!";
+            description.Add("\nThis car can't be produced: one of its part blueprints is missing!");
             return false;
         }
         foreach (CarPart? part in AllCarParts)
@@ -133,7 +132,7 @@ public partial class Car
             if (part!.Count < part.PiecesPerCar)
             {
                 part.UpdateProgress(ms, this);
-                Description += " - Producing " + part.Name + ".";
+                description.Add(" - Producing ").Add(part.Name).Add(".");
                 return false;
             }
         }
@@ -201,7 +200,7 @@ public partial class Car
         if (state == null)
             return;
         CDouble designers = AdjustedDesigner;
-        if (DesignDescription.Length == 0)
+        if (designDescription.Is(""))
             UpdateDesignDescription(null);
         if (designers < 1)
             return;
@@ -216,7 +215,7 @@ public partial class Car
             CDouble cost = DesignCost;
             if (state.Balance.GetMoneyAvailable() < cost)
             {
-                DesignDescription = Desc + "\nNot enough money to create a blueprint of " + Name + "!";
+                designDescription.Start(Desc).Add("\nNot enough money to create a blueprint of ").Add(Name).Add("!");
                 return;
             }
             state.Balance.SpendMoney(cost, BalanceCategory.design);
@@ -265,11 +264,11 @@ public partial class Car
     {
         CDouble workers = AdjustedWorker < 1 ? new CDouble(1) : AdjustedWorker;
         CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, this) / 1000;
-        Description = Desc + "\nTime needed to produce the car: " + CarPart.TimeText(ProductionDuration - ProductionProgress, speed)
-                      + " (total time with parts: " + CarPart.DurationText(TotalProductionTimeMS(workers).ToLong())
-                      + ")\nTime needed to produce the car parts: " + TimeForCarAndParts;
+        description.Start(Desc).Add("\nTime needed to produce the car: ").AddWorkTime(ProductionDuration - ProductionProgress, speed)
+            .Add(" (total time with parts: ").AddDuration(TotalProductionTimeMS(workers).ToLong())
+            .Add(")\nTime needed to produce the car parts: ").Add(TimeForCarAndParts);
         if (IsInitialCar)
-            Description += "\nBecause this is your first car, the production speed is twice as fast.";
+            description.Add("\nBecause this is your first car, the production speed is twice as fast.");
     }
 
     public void UpdateDesignDescription(CDouble? workSpeed)
@@ -278,13 +277,13 @@ public partial class Car
         if (designers >= 1)
         {
             CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, this) / 1000;
-            DesignDescription = Desc + "\nTime until finished: " + CarPart.TimeText(DesignDuration - DesignProgress, speed);
+            designDescription.Start(Desc).Add("\nTime until finished: ").AddWorkTime(DesignDuration - DesignProgress, speed);
             return;
         }
         CDouble oneDesigner = CarPart.StaffGroup(Staff.StaffType.designer).WorkSpeed(1, this) / 1000;
-        DesignDescription = Desc;
+        designDescription.Start(Desc);
         if (!PrototypeFinished)
-            DesignDescription += "\nTime to create: " + CarPart.TimeText(DesignDuration, oneDesigner) + "(with 1 designer)";
+            designDescription.Add("\nTime to create: ").AddWorkTime(DesignDuration, oneDesigner).Add("(with 1 designer)");
     }
 
     public void UpdateTimeNeededForParts()

@@ -7,8 +7,12 @@ public partial class Car
 {
     public string Name = "";
     public string Desc = "";
-    public string Description = "";
-    public string DesignDescription = "";
+    // Live texts: kept as their pieces by the step, written out when a screen reads them.
+    private readonly LiveText description = new(), designDescription = new(), salesProgressInfo = new();
+
+    public string Description { get => description.ToString(); set => description.Set(value); }
+
+    public string DesignDescription { get => designDescription.ToString(); set => designDescription.Set(value); }
     public Chassis CarChassis = new Chassis();
     public Tires CarTires = new Tires();
     public Brakes CarBrakes = new Brakes();
@@ -66,7 +70,7 @@ public partial class Car
     public CDouble CargoSpace = new CDouble();
     public CDouble CargoWeight = new CDouble();
     public CarType TypeEnum = CarType.Standard;
-    public string SalesProgressInfo = "";
+    public string SalesProgressInfo { get => salesProgressInfo.ToString(); set => salesProgressInfo.Set(value); }
     public string TimeForCarAndParts = "";
     public bool ShowParts;
 

@@ -11,8 +11,12 @@ public class CarPart
 {
     public string Name = "";
     public string Desc = "";
-    public string Description = "";
-    public string DesignDescription = "";
+    // Live texts: kept as their pieces by the step, written out when a screen reads them.
+    private readonly LiveText description = new(), designDescription = new();
+
+    public string Description { get => description.ToString(); set => description.Set(value); }
+
+    public string DesignDescription { get => designDescription.ToString(); set => designDescription.Set(value); }
     public CarPartType TypeEnum = CarPartType.None;
     public CDouble Looks = new CDouble();
     public CDouble Quality = new CDouble();
@@ -252,7 +256,7 @@ public class CarPart
         if (state == null)
             return;
         CDouble workers = car != null ? car.AdjustedWorker : AdjustedWorker;
-        if (Description.Length == 0)
+        if (description.Is(""))
             UpdateDescription(null, workers);
         UpdateDesignProgress(ms);
         if (workers < 1)
@@ -275,9 +279,9 @@ public class CarPart
             if (noRoom || state.Balance.Money < cost)
             {
                 if (noRoom)
-                    Description = Desc + "\nNot enough capacity to produce another " + Name + "!";
+                    description.Start(Desc).Add("\nNot enough capacity to produce another ").Add(Name).Add("!");
                 if (state.Balance.GetMoneyAvailable() < cost)
-                    Description = Desc + "\nNot enough money to produce another " + Name + "!";
+                    description.Start(Desc).Add("\nNot enough money to produce another ").Add(Name).Add("!");
                 return;
             }
             state.Balance.SpendMoney(cost, BalanceCategory.car_parts);
@@ -300,7 +304,7 @@ public class CarPart
         if (state == null)
             return;
         CDouble designers = AdjustedDesigner;
-        if (DesignDescription.Length == 0)
+        if (designDescription.Is(""))
             UpdateDesignDescription(null);
         if (designers < 1)
             return;
@@ -320,7 +324,7 @@ public class CarPart
             CDouble cost = DesignCost;
             if (state.Balance.GetMoneyAvailable() < cost)
             {
-                DesignDescription = Desc + "\nNot enough money to create a blueprint of " + Name + "!";
+                designDescription.Start(Desc).Add("\nNot enough money to create a blueprint of ").Add(Name).Add("!");
                 return;
             }
             state.Balance.SpendMoney(cost, BalanceCategory.design);
@@ -348,10 +352,10 @@ public class CarPart
         CDouble workers = idle ? new CDouble(1) : count!;
         CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, null) / 1000;
         if (!idle)
-            Description = Desc + "\nTime until finished: " + TimeText(ProductionDuration, speed, 50);
+            description.Start(Desc).Add("\nTime until finished: ").AddWorkTime(ProductionDuration, speed, 50);
         else
-            Description = Desc + "\nTime to produce: " + TimeText(ProductionDuration - ProductionProgress, speed, 50)
-                          + " (with " + workers.ToGuiText(CDouble.DoubleFormat.decimal2) + " worker)";
+            description.Start(Desc).Add("\nTime to produce: ").AddWorkTime(ProductionDuration - ProductionProgress, speed, 50)
+                .Add(" (with ").AddNumber(workers, CDouble.DoubleFormat.decimal2).Add(" worker)");
     }
 
     public void UpdateDesignDescription(CDouble? workSpeed)
@@ -362,10 +366,10 @@ public class CarPart
             designers = new CDouble(10);
         CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, null) / 1000;
         if (!idle)
-            DesignDescription = Desc + "\nTime until level up: " + TimeText(DesignDuration - DesignProgress, speed);
+            designDescription.Start(Desc).Add("\nTime until level up: ").AddWorkTime(DesignDuration - DesignProgress, speed);
         else
-            DesignDescription = Desc + "\nThe time needed for the next level with 10 designer would be: "
-                                + TimeText(DesignDuration, speed);
+            designDescription.Start(Desc).Add("\nThe time needed for the next level with 10 designer would be: ")
+                .AddWorkTime(DesignDuration, speed);
     }
 
     // ---- helpers shared with Car ----

@@ -19,8 +19,8 @@ public partial class GameState
     /// <summary>The calendar line of the main screen and its tooltip, the time left in the running month.</summary>
     public void UpdateTimeTexts()
     {
-        CurrentTimeText = "Year " + CurrentYear.ToInt(true) + ", " + Conv.IntToMonth(CurrentMonth);
-        CurrentTimeDesc = "Time until the next month: " + Conv.MsToGuiText(MonthMs - TimeSinceMonthStart, true);
+        currentTimeText.Start("Year ").AddWhole(CurrentYear.ToInt(true)).Add(", ").Add(Conv.IntToMonth(CurrentMonth));
+        currentTimeDesc.Start("Time until the next month: ").AddDuration(MonthMs - TimeSinceMonthStart);
     }
 
     private IEnumerable<Staff> staffGroups()

@@ -74,8 +74,11 @@ public partial class GameState
     public CDouble CurrentQualityStandardLuxury = 50;
 
     // Not saved: rebuilt while the game runs.
-    public string CurrentTimeText = "";
-    public string CurrentTimeDesc = "";
+    private readonly LiveText currentTimeText = new(), currentTimeDesc = new();
+
+    public string CurrentTimeText { get => currentTimeText.ToString(); set => currentTimeText.Set(value); }
+
+    public string CurrentTimeDesc { get => currentTimeDesc.ToString(); set => currentTimeDesc.Set(value); }
 
     /// <summary>Which design tab has designers at work, indexed by part type (8 = car prototypes).</summary>
     public bool[] BlueprintsWithDesigner = new bool[9];

@@ -18,7 +18,10 @@ public class Research
     public string Desc = "";
     public CDouble BaseDuration = new CDouble(0);
     public CDouble BaseCost = new CDouble(0);
-    public string Description = "";
+    // A live text: kept as its pieces by the step, written out when a screen reads it.
+    private readonly LiveText description = new();
+
+    public string Description { get => description.ToString(); set => description.Set(value); }
 
     public Research(ResearchType researchType)
     {
@@ -131,7 +134,7 @@ public class Research
         if (AdjustedResearcher == 0)
         {
             // The estimate is appended once, to the bare description.
-            if (Description == Desc)
+            if (description.Is(Desc))
                 addDefaultDescription(IdleEstimateResearchers);
             return;
         }
@@ -143,7 +146,7 @@ public class Research
         if (StopAtLevel > 0 && StopAtLevel <= Level)
         {
             SendResearchersAway(state);
-            Description = Desc + "\nLevel reached the 'Stop at'.";
+            description.Start(Desc).Add("\nLevel reached the 'Stop at'.");
             addDefaultDescription(IdleEstimateResearchers);
             return;
         }
@@ -158,14 +161,14 @@ public class Research
             CDouble cost = Cost;
             if (state.Balance.GetMoneyAvailable() < cost)
             {
-                Description = Desc + "\nNot enough Money to research. The research will start as soon as you have enough money.";
+                description.Start(Desc).Add("\nNot enough Money to research. The research will start as soon as you have enough money.");
                 addDefaultDescription(AdjustedResearcher.ToInt(true));
                 return;
             }
             state.Balance.SpendMoney(cost, BalanceCategory.research);
         }
 
-        Description = Desc + "\nTime until level up: " + Conv.MsToGuiText(((LvUpDuration - CurrentDuration) / speed).ToLong(), true);
+        description.Start(Desc).Add("\nTime until level up: ").AddDuration(((LvUpDuration - CurrentDuration) / speed).ToLong());
         CurrentDuration += speed * (double)ms;
 
         if (CurrentDuration >= LvUpDuration)
@@ -229,8 +232,8 @@ public class Research
         // Nobody to estimate for (fewer than half a researcher assigned): there is no time to tell.
         if (!(speed > 0))
             return;
-        Description += "\nThe time needed to research the next level with " + researcherCount
-            + " researcher would be: " + Conv.MsToGuiText(((LvUpDuration - CurrentDuration) / speed).ToLong(), true);
+        description.Add("\nThe time needed to research the next level with ").AddWhole(researcherCount)
+            .Add(" researcher would be: ").AddDuration(((LvUpDuration - CurrentDuration) / speed).ToLong());
     }
 
     public override string ToString() =>
