@@ -34,6 +34,8 @@ public sealed partial class GuiContext
         var position = new Vector2(x, ScreenHeight - y);
         var delta = new Vector2(x - lastMouseX, -(y - lastMouseY));
         float since = (float)Math.Max(0, now - lastTouchChange);
+        // The pointer is sampled once a pass, so a movement is the change of exactly one pass: its time is the
+        // pass's, however long the pointer rested before (else a scaled drag would lag behind the pointer).
         if (input.WasPressed(MouseButton.Left))
         {
             touches.Add(new GuiTouch(0, TouchPhase.Began, position, Vector2.Zero, 0f));
@@ -41,13 +43,13 @@ public sealed partial class GuiContext
         }
         else if (input.WasReleased(MouseButton.Left))
         {
-            touches.Add(new GuiTouch(0, TouchPhase.Ended, position, delta, since));
+            touches.Add(new GuiTouch(0, TouchPhase.Ended, position, delta, delta != Vector2.Zero ? FrameTime : since));
             lastTouchChange = now;
         }
         else if (input.IsDown(MouseButton.Left))
         {
             bool moved = delta != Vector2.Zero;
-            touches.Add(new GuiTouch(0, moved ? TouchPhase.Moved : TouchPhase.Stationary, position, delta, since));
+            touches.Add(new GuiTouch(0, moved ? TouchPhase.Moved : TouchPhase.Stationary, position, delta, moved ? FrameTime : since));
             if (moved) lastTouchChange = now;
         }
         lastMouseX = x;
