@@ -150,11 +150,25 @@ public static partial class App
         }
         else
         {
-            if (ServerTime == 0 || state.TimeStampGameClosed == 0) return;
+            if (ServerTime == 0) return;
+            // A game never stamped (a first session, or runs that all ended in a kill) has no time away to
+            // count; it is checked all the same, so that its saves start stamping.
+            if (state.TimeStampGameClosed == 0)
+            {
+                OfflineStatsChecked = true;
+                return;
+            }
             away = timeSecondsNow - state.TimeStampGameClosed;
         }
         Log.Debug("TimeOffline: " + away);
-        if (away <= 0) return;
+        if (away <= 0)
+        {
+            // A stamp ahead of the clock (a bogus server time, a clock set back) counts as no time away; the
+            // run is checked, so the next save replaces that stamp and this is logged only once.
+            if (away < 0) Log.Warning("The closing time lies ahead of the clock; no time away is counted.");
+            OfflineStatsChecked = true;
+            return;
+        }
 
         state.Statistics.AddTimeOfflineSec(away);
         state.AfkTime = state.AfkTime + away * 1000.0;

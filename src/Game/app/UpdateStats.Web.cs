@@ -147,6 +147,9 @@ public partial class UpdateStats
 
         var request = CurrentRequest;
         var serial = requestSerial;
+        // The clock's own uploads and the start-up load need a service; without one they stay silent, while a
+        // request of the player still says that none is set up.
+        bool silenced = !OnlineConfigured && request is OnlineRequest.AutoSave or OnlineRequest.InitialLoad;
         (GameState? Game, long OfflineSec, bool Answered) load = default;
         switch (request)
         {
@@ -160,7 +163,7 @@ public partial class UpdateStats
                 yield break;
             case OnlineRequest.AutoSave:
             case OnlineRequest.UserSave:
-                if (!string.IsNullOrEmpty(state.AndroidId) || state.PexaIdLong > 0)
+                if (!silenced && (!string.IsNullOrEmpty(state.AndroidId) || state.PexaIdLong > 0))
                 {
                     if (App.OfflineStatsChecked) App.StampClosed();
                     var fields = IdentityFields(state, "PexaUserId", "UserName", GameCode2);
@@ -174,6 +177,7 @@ public partial class UpdateStats
             case OnlineRequest.UserLoad:
             case OnlineRequest.InitialLoad:
                 {
+                    if (silenced) break;
                     var reply = Post(Server + "/games/wrv/php/getsave2.php", IdentityFields(state, "PexaUserId", "UserName", GameCode2));
                     yield return reply;
                     if (ReportedFailure(reply, "Failed to load gamestate from server!\n"))

@@ -65,16 +65,32 @@ public class OfflineProgressTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1000)]       // no server time held
-    [InlineData(5000, 0)]       // never stamped
-    [InlineData(5000, 6000)]    // server clock went back
-    public void WithoutAUsableServerDifferenceNothingChangesAndTheRunStaysUnchecked(long serverTime, long stamp)
+    // Only a missing server time leaves the run unchecked: a game never stamped, or stamped ahead of the clock,
+    // has no time away to count, and its saves must start stamping.
+    [InlineData(0, 1000, false)]      // no server time held
+    [InlineData(5000, 0, true)]       // never stamped
+    [InlineData(5000, 6000, true)]    // server clock went back
+    public void WithoutAUsableServerDifferenceNoTimeAwayIsCounted(long serverTime, long stamp, bool checkedAfter)
     {
         App.ServerTime = serverTime;
         game.State.TimeStampGameClosed = stamp;
+        var points = Premium.ProgressPoints.Value;
         App.CalculateOfflineStats(serverTime, false);
-        Assert.False(App.OfflineStatsChecked);
+        Assert.Equal(checkedAfter, App.OfflineStatsChecked);
         Assert.Equal(0, game.State.AfkTime.Value);
+        Assert.Equal(points, Premium.ProgressPoints.Value);
+        Assert.Equal(0, game.State.Statistics.StatsTotal.TimeOfflineSec);
+    }
+
+    [Fact]
+    public void AStampAheadOfTheClockIsLoggedOnceAndReplacedByTheNextSave()
+    {
+        App.ServerTime = 5000;
+        game.State.TimeStampGameClosed = 9000;
+        for (int pass = 0; pass < 30; pass++) App.CalculateOfflineStats(App.ServerTime, false);
+        Assert.Single(game.Log_.Messages, m => m.Contains("ahead of the clock"));
+        App.SaveGameState();
+        Assert.Equal(5000, Storage.ReadGameState(game.Store.GetString(Storage.AutoSave), SaveOrigin.Stored)!.TimeStampGameClosed);
     }
 
     [Fact]
