@@ -102,12 +102,50 @@ public static partial class App
         UpdateStats.CurrentRequest = OnlineRequest.InitialLoad;
     }
 
-    /// <summary>Stamps the closing time once the offline catch-up is done, saves under "AutoSave" and returns the save text.</summary>
+    /// <summary>Why the last save under "AutoSave" failed; empty while saving works.</summary>
+    public static string SaveError = "";
+
+    /// <summary>How often the player is told again while saving keeps failing.</summary>
+    public const long SaveWarningEveryMs = 120_000;
+
+    private static long? saveWarnedAtMs;
+
+    /// <summary>
+    /// Stamps the closing time once the offline catch-up is done, saves under "AutoSave" and returns the save text.
+    /// A store that cannot write (a full disk, a read-only folder) leaves its last good save in place; the player
+    /// is told, at a calm pace while it lasts, and the game goes on.
+    /// </summary>
     public static string SaveGameState()
     {
         if (OfflineStatsChecked) StampClosed();
-        return Storage.SaveGameState(State!, Storage.AutoSave);
+        var text = Storage.ToCompressedString(State!);
+        try
+        {
+            Storage.StoreText(Storage.AutoSave, text);
+            ForgetSaveFailure();
+        }
+        catch (PreferenceStoreException e)
+        {
+            SaveError = e.Message;
+            Log.Warning("Saving the game failed: " + e.Message);
+            var now = Framework.Timing.Clock.MonotonicMs;
+            if (saveWarnedAtMs is not long warned || now - warned >= SaveWarningEveryMs)
+            {
+                saveWarnedAtMs = now;
+                GuiBase.ShowToast(CannotSaveText + e.Message);
+            }
+        }
+        return text;
     }
+
+    /// <summary>A new run (or test) starts as if saving worked.</summary>
+    internal static void ForgetSaveFailure()
+    {
+        SaveError = "";
+        saveWarnedAtMs = null;
+    }
+
+    public const string CannotSaveText = "The game cannot be saved! Your last save is kept and the game keeps trying.\n";
 
     /// <summary>
     /// The save's closing stamp becomes the server time. A server time of 0 means none is held, and

@@ -24,9 +24,15 @@ public static partial class Storage
     public static string SaveGameState(GameState state, string filename)
     {
         var text = ToCompressedString(state);
+        StoreText(filename, text);
+        return text;
+    }
+
+    /// <summary>Stores a save text under <paramref name="filename"/> and flushes; the store's failure is the caller's.</summary>
+    public static void StoreText(string filename, string text)
+    {
         Preferences.Store.SetString(filename, text);
         Preferences.Store.Flush();
-        return text;
     }
 
     /// <summary>The game stored under <paramref name="filename"/>; null when the slot does not exist.</summary>

@@ -18,6 +18,8 @@ public partial class Gui
 {
     public const string AndroidIdKey = "AndroidId";
 
+    public const string QuitUnsavedText = "\nThe game could not be saved: what you played since the last save will be lost.";
+
     public static bool DoLoadWebGl;
     public static bool DoSaveWebGl;
     public static bool ShouldSetSizes = true;
@@ -102,7 +104,10 @@ public partial class Gui
             return;
         }
         App.SaveGameState();
-        GuiBase.ShowDialog(QuitHeader, "Do you want to quit the game?", () =>
+        var question = "Do you want to quit the game?";
+        // The question comes whether or not the save landed; it only warns of what quitting would lose.
+        if (App.SaveError.Length > 0) question += QuitUnsavedText;
+        GuiBase.ShowDialog(QuitHeader, question, () =>
         {
             Log.Debug("Game Quit");
             host.Quit();

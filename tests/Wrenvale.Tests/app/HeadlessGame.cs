@@ -53,6 +53,7 @@ public sealed class HeadlessGame : IDisposable
         App.GetOnlineSave = true;
         App.LoggedIn = false;
         App.CanShowAds = false;
+        App.ForgetSaveFailure();
         App.AdOpened = false;
         UpdateStats.CurrentRequest = OnlineRequest.None;
         UpdateStats.TimeSinceLastOnlineRequest = 60;

@@ -134,6 +134,6 @@ public class SceneLifecycleTests : IDisposable
         game.Store.FailAllWrites = true;
         game.Host.Run(65_000, 500);             // two auto-saves fail
         Assert.InRange(game.State.TimeSinceMonthStart, 63_000, 65_000);
-        Assert.Contains(game.Log_.Messages, m => m.Contains("Auto-save failed"));
+        Assert.Contains(game.Log_.Messages, m => m.Contains("Saving the game failed"));
     }
 }

@@ -162,10 +162,13 @@ public class TimeMachineTests : IDisposable
     }
 
     [Fact]
-    public void An_export_whose_save_fails_to_write_reports_failure_instead_of_throwing()
+    public void An_export_whose_save_fails_to_write_still_hands_the_player_the_save_text()
     {
+        // With the disk full the clipboard is the one way left to keep the game.
         bed.Store.FailAllWrites = true;
-        Assert.False(GuiBase.ExportGamestateToClipboard());
+        Assert.True(GuiBase.ExportGamestateToClipboard());
+        Assert.NotNull(Storage.ReadGameState(Wrenvale.Framework.Hosting.Clipboard.GetText(), SaveOrigin.Outside));
+        Assert.NotEqual("", App.SaveError);
     }
 
     public static TheoryData<string, string> RefusedTexts => new()
