@@ -266,7 +266,7 @@ public partial class GuiBase
     }
 
     /// <summary>The record separators never reach a typed name, so a name cannot break a save.</summary>
-    private static string WithoutSeparators(string text) =>
+    protected static string WithoutSeparators(string text) =>
         text.All(Gui.TypedCharacterAllowed) ? text : string.Concat(text.Where(Gui.TypedCharacterAllowed));
 
     /// <summary>Every car of the company, each with a "Choose" button.</summary>
