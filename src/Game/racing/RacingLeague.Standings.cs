@@ -124,15 +124,41 @@ public partial class RacingLeague
         EndSaisonInfo = text;
     }
 
+    /// <summary>A season winner's question, kept until it is answered.</summary>
+    public sealed record WinnerChoice(CDouble CarSoulPrice, CDouble SoulsGiven, string PrizeText);
+
+    /// <summary>
+    /// Winners' questions not yet answered, oldest first. Another dialog (a monthly event, the year's end, a
+    /// second season end in one instant progress) can replace the question unanswered, so the racing screen
+    /// asks it again until it is. Not saved; the league that asked owns them, so a load or a disbanding drops them.
+    /// </summary>
+    public List<WinnerChoice> PendingWinnerChoices = new();
+
     private void AskWinner(CDouble carSoulPrice, CDouble soulsGiven, string prizeText)
+    {
+        var choice = new WinnerChoice(carSoulPrice, soulsGiven, prizeText);
+        PendingWinnerChoices.Add(choice);
+        AskWinner(choice);
+    }
+
+    /// <summary>Raises the winner's dialog for a pending choice; each choice is answered once.</summary>
+    public void AskWinner(WinnerChoice choice)
     {
         GuiBase.ShowDialog("Your team won the season!",
             "Do you want to to up to the next rank? If you go up, the races next season will become much harder "
-            + "with an increased reward when winning it and you will get " + carSoulPrice + " car souls now.\n"
-            + "If you stay on this league, it won't become harder and you will receive " + carSoulPrice / 2
+            + "with an increased reward when winning it and you will get " + choice.CarSoulPrice + " car souls now.\n"
+            + "If you stay on this league, it won't become harder and you will receive " + choice.CarSoulPrice / 2
             + " car souls now.",
-            () => MoveUpAfterWin(carSoulPrice, soulsGiven, prizeText),
-            () => StayAfterWin(soulsGiven, prizeText),
+            () =>
+            {
+                if (PendingWinnerChoices.Remove(choice))
+                    MoveUpAfterWin(choice.CarSoulPrice, choice.SoulsGiven, choice.PrizeText);
+            },
+            () =>
+            {
+                if (PendingWinnerChoices.Remove(choice))
+                    StayAfterWin(choice.SoulsGiven, choice.PrizeText);
+            },
             "Yes", "No");
     }
 
