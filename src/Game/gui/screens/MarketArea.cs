@@ -232,9 +232,8 @@ public class MarketArea : GuiBase
         switch (key)
         {
             case -2:
-                // At most the maximum as it is now, whatever the text read when it was typed.
-                CDouble max = car.MaximumSalesPrice;
-                car.SalesPrice = new CDouble(CurrentSellPrice < max ? CurrentSellPrice.Value : max.Value);
+                // A copy: the price field's number must not be the car's own.
+                car.SalesPrice = new CDouble(CurrentSellPrice.Value);
                 car.SellProgress = new CDouble(0);
                 car.CalcSellDuration(state);
                 closePrice();

@@ -29,7 +29,8 @@ public static class MarketRules
         var p = new CDouble(v);
         // A leading space slips a minus past the check above, and "NaN" reads as a number: neither is a price.
         if (double.IsNaN(p.Value) || p < 0) p = new CDouble(0);
-        if (p < max) return (p.ToString(), p);
+        // The maximum's own 15-digit text may read a hair below it; that is still the maximum.
+        if (p < max && p != max) return (p.ToString(), p);
         return (max.ToString(true), max);
     }
 
