@@ -120,8 +120,72 @@ public sealed partial class CDouble : IComparable<CDouble>
         double diff = Math.Abs(a - b);
         if (diff > 1e-13 * Math.Max(Math.Abs(a), Math.Abs(b)))
             return false;
+        if (a != 0 && b != 0 && (a < 0) == (b < 0)
+            && TryRound15(Math.Abs(a), out long digitsA, out int exponentA)
+            && TryRound15(Math.Abs(b), out long digitsB, out int exponentB))
+            return digitsA == digitsB && exponentA == exponentB;
+        // Zero, NaN, the infinities, the far ends of the range and exact halves: the texts decide.
         Span<char> left = stackalloc char[RecordTextMax], right = stackalloc char[RecordTextMax];
         return WriteRecordText(a, left).SequenceEqual(WriteRecordText(b, right));
+    }
+
+    private static readonly double[] PowersOfTen =
+    {
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18,
+        1e19, 1e20, 1e21, 1e22,
+    };
+
+    /// <summary>
+    /// The 15 significant digits (1e14 to 1e15 - 1) and the decimal exponent of a positive finite number, rounded
+    /// to nearest as its record text is. Exact: the number is scaled by a power of ten that a double holds exactly,
+    /// and a fused multiply-add gives the scaling's rounding error, so the side of the half is never guessed.
+    /// False, to leave it to the texts, outside 1e-8 to 1e37 and for an exact half.
+    /// </summary>
+    private static bool TryRound15(double x, out long digits, out int exponent)
+    {
+        // floor(log10(x)) or one below it.
+        exponent = (int)Math.Floor(Math.ILogB(x) * 0.30102999566398120);
+        digits = 0;
+        for (int attempt = 0; attempt < 2; attempt++, exponent++)
+        {
+            int shift = 14 - exponent;
+            double scaled, error;
+            if (shift >= 0 && shift < PowersOfTen.Length)
+            {
+                double power = PowersOfTen[shift];
+                scaled = x * power;
+                error = Math.FusedMultiplyAdd(x, power, -scaled);
+            }
+            else if (shift < 0 && -shift < PowersOfTen.Length)
+            {
+                double power = PowersOfTen[-shift];
+                scaled = x / power;
+                // The remainder has the sign of the exact quotient minus the rounded one.
+                error = Math.FusedMultiplyAdd(-scaled, power, x);
+            }
+            else
+            {
+                return false;
+            }
+            if (scaled > 1e15 || (scaled == 1e15 && error >= 0))
+                continue;
+            // Here scaled is at least 2^46, so its fraction is exact and a multiple of its unit, and the error is
+            // below half a unit: only a fraction of exactly one half needs the error's sign.
+            double whole = Math.Floor(scaled);
+            double fraction = scaled - whole;
+            if (fraction > 0.5 || (fraction == 0.5 && error > 0))
+                whole += 1;
+            else if (fraction == 0.5 && error == 0)
+                return false;
+            digits = (long)whole;
+            if (digits == 1_000_000_000_000_000)
+            {
+                digits = 100_000_000_000_000;
+                exponent++;
+            }
+            return true;
+        }
+        return false;
     }
 
     public int CompareTo(CDouble? other) => Compare(this, other);

@@ -246,6 +246,56 @@ public class CDoubleComparisonTests
         Assert.Equal(left.GetHashCode(), right.GetHashCode());
     }
 
+    /// <summary>Numbers a hair apart where the 15th digit is decided: around halves of the last digit, around
+    /// powers of ten, at exact halves, far out in the range, and plain money amounts.</summary>
+    public static IEnumerable<(double A, double B)> NearPairs()
+    {
+        var random = new System.Random(15);
+        var starts = new List<double> { 1000000000000005, 4503599627370495, 0.5, 2.5e-8, 1e-9, 3e40, double.Epsilon };
+        for (int i = 0; i < 600; i++)
+        {
+            long digits = 100_000_000_000_000L + (long)(random.NextDouble() * 899_999_999_999_999L);
+            int exponent = random.Next(-12, 40);
+            starts.Add(double.Parse(digits + "5E" + (exponent - 15), System.Globalization.CultureInfo.InvariantCulture));
+            starts.Add(Math.Pow(10, exponent));
+            starts.Add(double.Parse("9.999999999999995E" + exponent, System.Globalization.CultureInfo.InvariantCulture));
+            starts.Add(Math.Round(random.NextDouble() * 1e9, random.Next(0, 4)));
+        }
+        foreach (double start in starts)
+        {
+            foreach (double a in new[] { start, -start })
+            {
+                double below = a, above = a;
+                for (int step = 0; step < 12; step++)
+                {
+                    below = Math.BitDecrement(below);
+                    above = Math.BitIncrement(above);
+                    yield return (a, below);
+                    yield return (above, a);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Equality_and_ordering_follow_the_record_texts_for_numbers_a_hair_apart()
+    {
+        int equal = 0;
+        foreach ((double a, double b) in NearPairs())
+        {
+            bool sameText = CDouble.RecordText(a) == CDouble.RecordText(b);
+            equal += sameText ? 1 : 0;
+            CDouble left = a, right = b;
+            Assert.True(sameText == (left == right), $"{a:R} == {b:R}");
+            Assert.True((a > b || sameText) == (left >= right), $"{a:R} >= {b:R}");
+            // "At most" never needs the texts: only a greater left side makes Compare give 1.
+            Assert.True(!(a > b) == (left <= right), $"{a:R} <= {b:R}");
+            Assert.True((b > a || sameText) == (b >= left), $"{b:R} >= {a:R} as a double");
+        }
+        // Both answers must be common, or the pairs test nothing.
+        Assert.InRange(equal, 20_000, 100_000);
+    }
+
     [Fact]
     public void Equal_numbers_find_each_other_in_a_hash_set()
     {
