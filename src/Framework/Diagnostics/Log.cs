@@ -57,21 +57,42 @@ public sealed class CapturedLogSink : ILogSink
     public void Clear() => lines.Clear();
 }
 
-/// <summary>Appends to a file in the user's state folder and echoes to stderr.</summary>
+/// <summary>
+/// Appends to a file in the user's state folder and echoes to stderr. Each line is bounded, and a file that grows
+/// past <see cref="MaxFileBytes"/> is moved aside to one older file, so the log never fills the disk.
+/// </summary>
 public sealed class FileLogSink : ILogSink
 {
-    private readonly string path;
+    public const int MaxLineChars = 8 * 1024;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly string path;
+    private readonly long maxFileBytes;
+    private long size;
+
+    public FileLogSink(string path, long maxFileBytes = MaxFileBytes)
     {
         this.path = path;
+        this.maxFileBytes = maxFileBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        size = File.Exists(path) ? new FileInfo(path).Length : 0;
     }
+
+    /// <summary>Where the previous file goes when the log is full.</summary>
+    public string OlderPath => path + ".1";
 
     public void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxLineChars) message = message[..MaxLineChars] + "…";
         var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} [{level}] {message}";
         Console.Error.WriteLine(line);
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+        if (size > 0 && size + bytes > maxFileBytes)
+        {
+            File.Move(path, OlderPath, overwrite: true);
+            size = 0;
+        }
         File.AppendAllText(path, line + Environment.NewLine);
+        size += bytes;
     }
 }

@@ -9,7 +9,7 @@ namespace Wrenvale.Framework.Networking;
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
-    public const int MaxReplyBytes = 32 * 1024 * 1024;
+    public const int MaxReplyBytes = Web.MaxReplyBytes;
 
     private readonly HttpClient http;
     private readonly TimeSpan timeout;
@@ -32,31 +32,45 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.Host == "127.0.0.1"));
 
-    public WebReply Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    public WebReply Get(string url, int maxReplyBytes = Web.MaxReplyBytes) =>
+        Send(url, maxReplyBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
 
-    public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
-        Send(url, () =>
+    public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, int maxReplyBytes = Web.MaxReplyBytes) =>
+        Send(url, maxReplyBytes, () =>
         {
             var form = new MultipartFormDataContent();
             foreach (var (name, value) in fields) form.Add(new StringContent(value ?? ""), name);
             return new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
         });
 
-    private WebReply Send(string url, Func<HttpRequestMessage> makeRequest)
+    private WebReply Send(string url, int maxReplyBytes, Func<HttpRequestMessage> makeRequest)
     {
         if (!IsAllowed(url))
             return WebReply.Completed(0, "", networkError: true, error: "The address was refused: only https addresses are used.");
-        return new WebReply(Task.Run(() => Transfer(makeRequest)));
+        return new WebReply(Task.Run(() => Transfer(makeRequest, Math.Clamp(maxReplyBytes, 0, MaxReplyBytes))));
     }
 
-    private async Task<WebReply.Outcome> Transfer(Func<HttpRequestMessage> makeRequest)
+    private async Task<WebReply.Outcome> Transfer(Func<HttpRequestMessage> makeRequest, int maxReplyBytes)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
         {
             using var request = makeRequest();
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > maxReplyBytes)
+                return new WebReply.Outcome(0, "", true, Web.TooLongError);
+            // Read only up to the bound: a reply that goes on past it is given up at once, not buffered whole.
+            await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while ((read = await body.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxReplyBytes)
+                    return new WebReply.Outcome(0, "", true, Web.TooLongError);
+                buffer.Write(chunk, 0, read);
+            }
+            var text = System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
             return new WebReply.Outcome((int)response.StatusCode, text, false, "");
         }
         catch (OperationCanceledException)

@@ -19,10 +19,11 @@ public sealed class ScriptedWebClient : IWebClient
 
     public bool Hold { get; set; }
 
-    public WebReply Get(string url) => Serve(new WebCall("GET", url, Array.Empty<KeyValuePair<string, string>>()));
+    public WebReply Get(string url, int maxReplyBytes = Web.MaxReplyBytes) =>
+        Serve(new WebCall("GET", url, Array.Empty<KeyValuePair<string, string>>()), maxReplyBytes);
 
-    public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
-        Serve(new WebCall("POST", url, fields.ToArray()));
+    public WebReply PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, int maxReplyBytes = Web.MaxReplyBytes) =>
+        Serve(new WebCall("POST", url, fields.ToArray()), maxReplyBytes);
 
     /// <summary>Lets every held request complete with its scripted reply.</summary>
     public void Release()
@@ -35,12 +36,17 @@ public sealed class ScriptedWebClient : IWebClient
         held.Clear();
     }
 
-    private WebReply Serve(WebCall call)
+    private WebReply Serve(WebCall call, int maxReplyBytes)
     {
         Calls.Add(call);
-        if (!Hold) return answer(call);
+        if (!Hold) return Bounded(answer(call), maxReplyBytes);
         var tcs = new TaskCompletionSource<WebReply.Outcome>();
         held.Add((call, tcs));
         return new WebReply(tcs.Task);
     }
+
+    private static WebReply Bounded(WebReply reply, int maxReplyBytes) =>
+        System.Text.Encoding.UTF8.GetByteCount(reply.Text) > maxReplyBytes
+            ? WebReply.Completed(0, "", networkError: true, error: Web.TooLongError)
+            : reply;
 }

@@ -81,10 +81,10 @@ public partial class UpdateStats
     private static readonly WebReply NotConfigured =
         WebReply.Completed(0, "", networkError: true, error: "No web service is set up.");
 
-    private static WebReply Get(string url) => OnlineConfigured ? Web.Client.Get(url) : NotConfigured;
+    private static WebReply Get(string url, int maxReplyBytes) => OnlineConfigured ? Web.Client.Get(url, maxReplyBytes) : NotConfigured;
 
-    private static WebReply Post(string url, List<KeyValuePair<string, string>> fields) =>
-        OnlineConfigured ? Web.Client.PostForm(url, fields) : NotConfigured;
+    private static WebReply Post(string url, List<KeyValuePair<string, string>> fields, int maxReplyBytes = Web.MaxReplyBytes) =>
+        OnlineConfigured ? Web.Client.PostForm(url, fields, maxReplyBytes) : NotConfigured;
 
     internal static long ParseLong(string text) => Conv.StringToLong(text);
 
@@ -96,12 +96,28 @@ public partial class UpdateStats
         while (true) yield return ServerTimeRound();
     }
 
+    /// <summary>How much of a server-time reply the log keeps: a number is far shorter.</summary>
+    public const int ServerTimeLogLength = 40;
+
+    /// <summary>The longest pause, in seconds of the task, between two asks for a server time that keeps failing.</summary>
+    public const long MaxServerTimeRetrySec = 300;
+
+    private long serverTimeFailures;
+    private long serverTimeRetryAt;
+
+    /// <summary>After each failed ask the next waits twice as long, up to five minutes; a good answer starts over.</summary>
+    private void BackOffWhileFailing(bool answered)
+    {
+        serverTimeFailures = answered ? 0 : serverTimeFailures + 1;
+        serverTimeRetryAt = answered ? 0 : timeOnline + Math.Min(5L << (int)Math.Min(serverTimeFailures, 10), MaxServerTimeRetrySec);
+    }
+
     private IEnumerator ServerTimeRound()
     {
         timeOnline += 5;
         yield return new WaitSeconds(5);
         var saveDue = timeOnline % 900 == 0;
-        if (App.ServerTime == 0 || saveDue)
+        if ((App.ServerTime == 0 && timeOnline >= serverTimeRetryAt) || saveDue)
         {
             if (saveDue && App.State != null && App.State.InitialMessageShown) CurrentRequest = OnlineRequest.AutoSave;
             if (!OnlineConfigured)
@@ -109,11 +125,12 @@ public partial class UpdateStats
                 App.ServerTime = Clock.UtcNowMs / 1000;
                 yield break;
             }
-            var reply = Get(ServerTimeUrl(Server));
+            var reply = Get(ServerTimeUrl(Server), Web.MessageReplyBytes);
             yield return reply;
             if (reply.Failed) Server = Server == ServerCom ? ServerDe : ServerCom;
-            Log.Debug("UpdateServerTime: " + reply.Text);
+            Log.Debug("UpdateServerTime: " + Excerpt.Of(reply.Text, ServerTimeLogLength));
             App.ServerTime = ParseLong(reply.Text);
+            BackOffWhileFailing(App.ServerTime != 0);
         }
         else if (App.ServerTime >= 1)
         {
@@ -125,7 +142,7 @@ public partial class UpdateStats
     /// <summary>One server-time request on the first host, for the resume task; the device clock when no host is set.</summary>
     internal static WebReply RequestServerTimeFromFirstHost() =>
         OnlineConfigured
-            ? Get(ServerTimeUrl(ServerCom))
+            ? Get(ServerTimeUrl(ServerCom), Web.MessageReplyBytes)
             : WebReply.Completed(200, (Clock.UtcNowMs / 1000).ToString(CultureInfo.InvariantCulture));
 
     private static string ServerTimeUrl(string host) => host + "/servertime.php?action=getservertime";
@@ -168,10 +185,10 @@ public partial class UpdateStats
                     if (App.OfflineStatsChecked) App.StampClosed();
                     var fields = IdentityFields(state, "PexaUserId", "UserName", GameCode2);
                     fields.Add(new("UserSave", Storage.ToCompressedString(state)));
-                    var reply = Post(Server + "/games/wrv/php/insertsave2.php", fields);
+                    var reply = Post(Server + "/games/wrv/php/insertsave2.php", fields, Web.MessageReplyBytes);
                     yield return reply;
                     if (!ReportedFailure(reply, "Failed to save online! "))
-                        GuiBase.ShowToast(reply.Text);
+                        GuiBase.ShowToast(Excerpt.Of(reply.Text));
                 }
                 break;
             case OnlineRequest.UserLoad:
@@ -258,7 +275,7 @@ public partial class UpdateStats
             GuiBase.ShowToast("You need to be logged in to be able to connect saves!");
             yield break;
         }
-        var reply = Post(BaseUrl + "get_convert_code.php", IdentityFields(state, "PexaId", "PexaName", GameCode1));
+        var reply = Post(BaseUrl + "get_convert_code.php", IdentityFields(state, "PexaId", "PexaName", GameCode1), Web.MessageReplyBytes);
         yield return reply;
         if (ReportedFailure(reply, "Failed to get convert code from server!\n"))
             yield break;

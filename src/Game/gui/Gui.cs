@@ -153,7 +153,7 @@ public partial class Gui
         App.OfflineStatsChecked = false;
         var reply = UpdateStats.RequestServerTimeFromFirstHost();
         yield return reply;
-        Log.Debug("UpdateServerTime: " + reply.Text);
+        Log.Debug("UpdateServerTime: " + Excerpt.Of(reply.Text, UpdateStats.ServerTimeLogLength));
         App.ServerTime = UpdateStats.ParseLong(reply.Text);
         var state = App.State;
         if (state == null) yield break;

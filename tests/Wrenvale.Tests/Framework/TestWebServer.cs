@@ -32,6 +32,9 @@ public sealed class TestWebServer : IAsyncDisposable
 
     private TestWebServer(WebApplication app) => this.app = app;
 
+    /// <summary>A status for <see cref="Handler"/> that drops the connection without an answer.</summary>
+    public const int ResetConnection = -1;
+
     public string BaseUrl { get; private set; } = "";
 
     public ConcurrentQueue<ServedRequest> Requests { get; } = new();
@@ -85,7 +88,14 @@ public sealed class TestWebServer : IAsyncDisposable
         {
             return;
         }
+        if (status == ResetConnection)
+        {
+            context.Abort();
+            return;
+        }
         context.Response.StatusCode = status;
+        // A redirect's body is where it points.
+        if (status is >= 300 and < 400) context.Response.Headers.Location = body;
         context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(body);
     }
