@@ -293,7 +293,11 @@ public partial class UpdateStats
     /// <summary>Fetches the save behind a transfer code and offers to replace the running game with it.</summary>
     public IEnumerator CheckConvertCodeGetOnlineSave(long code)
     {
-        if (code <= 1_550_000_000) yield break;
+        if (code <= 1_550_000_000)
+        {
+            GuiBase.ShowToast("That is not a transfer code. Please type the code your other platform shows.");
+            yield break;
+        }
         var state = App.State!;
         var fields = new List<KeyValuePair<string, string>>
         {

@@ -17,9 +17,15 @@ public partial class GuiBase
 
     private const string FallbackButtonText = "OK";
 
+    /// <summary>
+    /// Set while the main screen draws its pass: a dialog raised then waits for the end of the pass, where the
+    /// frame draws it on top, rather than once inside whatever group raised it (another place, other buttons).
+    /// </summary>
+    internal static bool dialogWaitsForFrame;
+
     static partial void drawDialogNow()
     {
-        if (Ui.Context.InPass) DrawDialog();
+        if (Ui.Context.InPass && !dialogWaitsForFrame) DrawDialog();
     }
 
     /// <summary>Draws the recorded dialog for this pass and carries out a click on its buttons.</summary>
@@ -87,7 +93,10 @@ public partial class GuiBase
     }
 
     /// <summary>The toast next to the pointer while it is less than 3 seconds old.</summary>
-    protected void showToast()
+    protected void showToast() => DrawToast();
+
+    /// <summary>The toast, for pages that are no screen (the title).</summary>
+    public static void DrawToast()
     {
         if (!toastIsShowing || NoticeClockMs() - toasttimer > ToastMs - 1 || string.IsNullOrEmpty(toastTest)) return;
         var gui = GUI;

@@ -150,7 +150,7 @@ public class InfoArea : GuiBase
         }
         else
         {
-            ui.Label(Scaled(220, 190, 150, 30), state.AndroidId);
+            ui.Label(Scaled(220, 190, 150, 30), DesktopPlayer.Shown(state.AndroidId));
         }
 
         ui.Label(Scaled(100, 270, 600, 200),
@@ -227,7 +227,10 @@ public class InfoArea : GuiBase
             AskTimeWarp(state);
         if (ui.RepeatButton(Scaled(300, p + 90, ButtonWidth, ButtonHeight), new GuiContent("Connect",
                 "Here you can connect your save from Android to Pexaro for an extra backup.")))
-            ConnectPageShowing = true;
+        {
+            if (UpdateStats.OnlineConfigured) ConnectPageShowing = true;
+            else ShowToast(Links.NoWebService);
+        }
         if (ui.Button(Scaled(0, p + 135, ButtonWidth, ButtonHeight), new GuiContent("Formulas",
                 "Show information about formulas used in this game.")))
             FormulasAreShowing = true;
@@ -235,7 +238,7 @@ public class InfoArea : GuiBase
         if (ui.Button(Scaled(300, p + 180, ButtonWidth, ButtonHeight), "TOU")) TouIsShowing = true;
         if (ui.Button(Scaled(0, p + 225, ButtonWidth, ButtonHeight), new GuiContent("My Other Games",
                 "Opens my website to show the other games I made.")))
-            App.OpenWebsite(Links.OtherGames);
+            Links.Open(Links.OtherGames, Links.NoWebService);
         if (ui.Button(Scaled(300, p + 225, ButtonWidth, ButtonHeight), new GuiContent("Reset Game",
                 "This will reset all stats and multipliers to the base values.")))
             ShowDialog("Everything will be resetted to the base values.", "Do you really want to reset the game?", () =>
@@ -253,7 +256,8 @@ public class InfoArea : GuiBase
 
     private static void onlineGuard(GameState state, OnlineRequest request, string ending)
     {
-        if (!string.IsNullOrEmpty(state.AndroidId) || state.PexaIdLong != 0)
+        if (!UpdateStats.OnlineConfigured) ShowToast(Links.NoWebService);
+        else if (!string.IsNullOrEmpty(state.AndroidId) || state.PexaIdLong != 0)
         {
             if (UpdateStats.TimeSinceLastOnlineRequest >= 60) UpdateStats.CurrentRequest = request;
             else ShowToast(waitText(ending));
@@ -294,20 +298,20 @@ public class InfoArea : GuiBase
             Log.Debug("Gamestate is null!");
             return;
         }
-        offerReplace(loaded);
+        offerReplace(loaded, "the internal save");
     }
 
     private static void loadFromClipboard()
     {
         var loaded = ReadImportedSave(GetClipboardText());
-        if (loaded != null) offerReplace(loaded);
+        if (loaded != null) offerReplace(loaded, "the save from your clipboard");
     }
 
-    private static void offerReplace(GameState loaded)
+    private static void offerReplace(GameState loaded, string which)
     {
         var current = App.State!;
         ShowDialog("Replace Save",
-            "Do you want to replace your current save with the online save?\nPlaytime = " +
+            "Do you want to replace your current save with " + which + "?\nPlaytime = " +
             Conv.MsToGuiText(loaded.Statistics.StatsTotal.TimePlayedMs, true) +
             "\nPlaytime current save = " + Conv.MsToGuiText(current.Statistics.StatsTotal.TimePlayedMs, true),
             () =>

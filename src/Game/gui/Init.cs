@@ -90,9 +90,9 @@ public class Init
         ui.Box(new Rect(0, 0, sw, sh));
         ui.Label(rect(340, 20, 400, 40), logo);
 
-        if (ui.Button(rect(150, 530, 170, 50), new GuiContent(""), discordStyle)) App.OpenWebsite(Links.CommunityChat);
+        if (ui.Button(rect(150, 530, 170, 50), new GuiContent(""), discordStyle)) Links.Open(Links.CommunityChat, Links.NoCommunityAddress);
         if (App.CurrentPlatform != Platform.Android && ui.Button(rect(665, 530, 170, 50), new GuiContent(""), storeStyle))
-            App.OpenWebsite(Links.StorePage);
+            Links.Open(Links.StorePage, Links.NoStoreAddress);
         if (ui.Button(rect(410, 530, 170, 50), "Play")) Play();
 
         var header = App.CurrentPlatform == Platform.Android ? headerAndroid : headerWeb;
@@ -107,6 +107,7 @@ public class Init
         ui.Label(new Rect(Width(150), t + h, width, b), body.Text, label);
         ui.EndScrollView();
         ui.EndGroup();
+        GuiBase.DrawToast();
 
         if (!firstFrameLogged)
         {

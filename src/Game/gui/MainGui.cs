@@ -100,6 +100,9 @@ public partial class MainGui : GuiBase
         carSoul = GameResources.LoadTexture("Gui/carsoul");
         achievements = GameResources.LoadTexture("Gui/achievement");
 
+        // Every replaced game names the desktop's player to the web service, as signing in does on the phone.
+        DesktopPlayer.Bind(App.State);
+
         // The model tells these screens when a year is filed or a season starts.
         Balance.YearFiled = () => BalanceArea.Instance.Init();
         RacingLeague.SeasonStarted = () => RacingArea.Instance.Init();
@@ -179,12 +182,23 @@ public partial class MainGui : GuiBase
     /// </summary>
     public void Show()
     {
-        var ui = GUI;
-        var state = App.State;
-        if (state == null) return;
+        if (App.State == null) return;
+        dialogWaitsForFrame = true;
+        try
+        {
+            showPass(App.State);
+        }
+        finally
+        {
+            dialogWaitsForFrame = false;
+        }
+        DrawDialog();
+    }
 
+    private void showPass(GameState state)
+    {
+        var ui = GUI;
         bool notice = hasImportantMessage();
-        bool dialogAtStart = dialogIsShowing;
         if (notice)
         {
             // Only what was opened over the notice: the frame would show through the notice's page.
@@ -196,7 +210,6 @@ public partial class MainGui : GuiBase
                 showPage();
                 ui.EndLayer();
             }
-            if (dialogIsShowing) DrawDialog();
             return;
         }
 
@@ -208,7 +221,6 @@ public partial class MainGui : GuiBase
         if (afk)
         {
             showAway(sw, sh);
-            if (dialogAtStart && dialogIsShowing) DrawDialog();
             return;
         }
         App.StopGame = false;
@@ -225,7 +237,7 @@ public partial class MainGui : GuiBase
             total.AndroidRatingDialogShown = true;
             ShowDialog("Rate Wrenvale",
                 "If you like the game, please rate it on the google playstore. Good ratings helps to get more players, and more players will lead to more success of the game, and more time for me to work on updates or future games.",
-                () => App.OpenWebsite(Links.StorePage), () => { }, "Rate it", "Cancel");
+                () => Links.Open(Links.StorePage, Links.NoStoreAddress), () => { }, "Rate it", "Cancel");
             ui.EndGroup();
             return;
         }
@@ -236,14 +248,9 @@ public partial class MainGui : GuiBase
         if (instantProgressInfo.Length > 0 || showProgressPoints)
         {
             showPage();
-            if (dialogAtStart && dialogIsShowing) DrawDialog();
             return;
         }
-        if (dialogIsShowing)
-        {
-            DrawDialog();
-            return;
-        }
+        if (dialogIsShowing) return;
 
         var balance = state.Balance;
         if (balance.endOfYearText.Length > 0)

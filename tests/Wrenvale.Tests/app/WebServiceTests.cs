@@ -78,6 +78,10 @@ public class WebServiceTests : IAsyncLifetime
         game.Start();
     }
 
+    /// <summary>The phone edition whose player never signed in: no games-services id, and no desktop id in its place.</summary>
+    private static void PhoneNeverSignedIn() =>
+        Wrenvale.Framework.Services.GamesServices.Service = new Wrenvale.Framework.Services.RecordingGamesServices { SignInSucceeds = false };
+
     private bool PumpUntilToast(string startsWith) =>
         game.PumpUntil(() => GuiBase.toastTest.StartsWith(startsWith, StringComparison.Ordinal));
 
@@ -138,6 +142,7 @@ public class WebServiceTests : IAsyncLifetime
     [Fact]
     public void AnOnlineSaveWithoutAnyIdentitySendsNothing()
     {
+        PhoneNeverSignedIn();
         StartSignedIn(androidId: "", pexaId: "");
         UpdateStats.CurrentRequest = OnlineRequest.AutoSave;
         Assert.True(game.PumpUntil(() => UpdateStats.CurrentRequest == OnlineRequest.None));
@@ -243,6 +248,7 @@ public class WebServiceTests : IAsyncLifetime
         online.Statistics.StatsTotal.CarsSoldStandard = 10 + moreCars;
         endpoints["/games/wrv/php/getsave2.php"] = _ => Reply(200, "3600;" + SaveOf(online));
         game.StoreSave(live);
+        PhoneNeverSignedIn();
         game.Start();
         Assert.Equal(OnlineRequest.InitialLoad, UpdateStats.CurrentRequest);
         Assert.True(game.PumpUntil(() => UpdateStats.CurrentRequest == OnlineRequest.None));

@@ -8,10 +8,20 @@ namespace Wrenvale.Tests.Gui;
 public class InfoScreenTests : IDisposable
 {
     private readonly ScreenBed bed = new();
+    private readonly string oldService = UpdateStats.ServerCom;
 
-    public InfoScreenTests() => bed.Select(MainSelection.info);
+    // The online buttons behave as with a web service set up; without one they only say so.
+    public InfoScreenTests()
+    {
+        UpdateStats.ServerCom = "https://service.example";
+        bed.Select(MainSelection.info);
+    }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose()
+    {
+        UpdateStats.ServerCom = oldService;
+        bed.Dispose();
+    }
 
     private InfoArea Info => InfoArea.Instance;
 
