@@ -100,6 +100,32 @@ public class GuiBaseWidgetsTests : IDisposable
         Assert.Equal(0, GuiBase.WorkerToAdd);
     }
 
+    [Fact]
+    public void A_fitted_caption_shrinks_only_where_it_would_not_fit_its_box()
+    {
+        var label = bed.Harness.Context.Skin.Label;
+        label.FontSize = 14;
+        bed.Pass(() =>
+        {
+            TestScreen.Fitted(new Rect(0, 0, 300, 25), "Experience");
+            TestScreen.Fitted(new Rect(0, 30, 70, 25), "Experience");
+            TestScreen.Fitted(new Rect(0, 60, 1, 25), "Experience");
+        });
+        var sizes = bed.Harness.Context.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.FontSize).ToList();
+        Assert.Equal(14, sizes[0]);
+        // The largest size at which it fits.
+        float WidthAt(int size)
+        {
+            var style = label.Clone();
+            style.FontSize = size;
+            return bed.Harness.Context.CalcSize(style, "Experience").Width;
+        }
+        Assert.InRange(sizes[1], GuiBase.MinFittedFontSize, 13);
+        Assert.True(WidthAt(sizes[1]) <= 70 && WidthAt(sizes[1] + 1) > 70, $"fitted at {sizes[1]}");
+        Assert.Equal(GuiBase.MinFittedFontSize, sizes[2]);     // never below readable
+        Assert.Equal(14, label.FontSize);                       // the style is as it was
+    }
+
     // ---- progress bar ----
 
     [Theory]

@@ -89,6 +89,8 @@ public sealed class TestScreen : GuiBase
 
     public void CountButton(int count, ref int marginLeft) => AddCountButton(count, ref marginLeft);
 
+    public static void Fitted(Rect rect, string text) => FittedLabel(rect, text);
+
     public void StaffCount(string toAddRemove, float labelWidth, string totalName, Staff group) =>
         StaffCountEntry(toAddRemove, labelWidth, totalName, group);
 

@@ -116,6 +116,15 @@ public sealed class WindowScript : IDisposable
         }
     }
 
+    /// <summary>With WRENVALE_KEEP_SHOTS set to a folder, the run's screenshots are copied there to be looked at.</summary>
+    public void KeepShots()
+    {
+        var keep = Environment.GetEnvironmentVariable("WRENVALE_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var f in Directory.GetFiles(Folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
+    }
+
     public void Dispose()
     {
         try

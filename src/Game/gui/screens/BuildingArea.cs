@@ -25,11 +25,13 @@ public class BuildingArea : GuiBase
         var label = ui.Skin.Label;
         label.Alignment = TextAnchor.UpperCenter;
         label.Font = FontBold;
-        ui.Label(Scaled(0, 0, 185, 25), "Name");
-        ui.Label(Scaled(200, 0, 120, 25), "Upgrade Cost");
-        ui.Label(Scaled(300, 0, 80, 25), "Level");
-        ui.Label(Scaled(360, 0, 80, 25), "Capacity");
+        FittedLabel(Scaled(0, 0, 185, 25), "Name");
+        FittedLabel(Scaled(200, 0, 120, 25), "Upgrade Cost");
+        FittedLabel(Scaled(300, 0, 80, 25), "Level");
+        FittedLabel(Scaled(360, 0, 80, 25), "Capacity");
         label.Font = FontNormal;
+        // Rows vertically centred, so texts and bar captions line up with the buttons in any window shape.
+        label.Alignment = TextAnchor.MiddleCenter;
 
         scrollPosition = TouchScrollView(Scaled(0, 30, 660, 395), scrollPosition, Scaled(0, 0, 620, 300));
         int y = 0;

@@ -63,13 +63,13 @@ public class ResearchArea : GuiBase
 
         var researches = state.Researches;
         researchSelection = ui.SelectionGrid(Scaled(0, 62, 660, 25), researchSelection, gridStrings, 8);
-        label.Alignment = TextAnchor.UpperCenter;
+        label.Alignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < selStrings.Length; i++)
         {
             bool staffed = i < researches.ResearchesWithResearcher.Length && researches.ResearchesWithResearcher[i];
             label.Font = staffed ? FontBold : FontNormal;
             label.FontSize = staffed ? FontSize(16) : App.FONTSIZE_DEFAULT;
-            ui.Label(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
+            FittedLabel(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
         }
         label.FontSize = App.FONTSIZE_DEFAULT;
         label.Font = FontNormal;
@@ -85,12 +85,14 @@ public class ResearchArea : GuiBase
         var label = ui.Skin.Label;
         label.Font = FontBold;
         label.Alignment = TextAnchor.UpperCenter;
-        ui.Label(Scaled(0, marginTop, 150, 25), name);
-        ui.Label(Scaled(170, marginTop, 95, 25), "Cost");
-        ui.Label(Scaled(270, marginTop, 80, 25), LevelHeader);
-        ui.Label(Scaled(350, marginTop, 50, 25), StopAtHeader);
-        ui.Label(Scaled(410, marginTop, 80, 25), "Researcher");
+        FittedLabel(Scaled(0, marginTop, 150, 25), name);
+        FittedLabel(Scaled(170, marginTop, 95, 25), "Cost");
+        FittedLabel(Scaled(270, marginTop, 80, 25), LevelHeader);
+        FittedLabel(Scaled(350, marginTop, 50, 25), StopAtHeader);
+        FittedLabel(Scaled(410, marginTop, 80, 25), "Researcher");
         label.Font = FontNormal;
+        // Rows vertically centred too, so texts and bar captions line up with the buttons in any window shape.
+        label.Alignment = TextAnchor.MiddleCenter;
 
         const int top = 135;
         scrollPosition = TouchScrollView(Scaled(0, top, 660, 280), scrollPosition,

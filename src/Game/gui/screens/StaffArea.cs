@@ -121,12 +121,12 @@ public class StaffArea : GuiBase
         }
 
         label.Font = FontBold;
-        ui.Label(Scaled(0, 120, 185, 25), "Name");
-        ui.Label(Scaled(130, 120, 120, 25), mode == StaffSelection.hire ? PayPerHead : PayForAll);
-        ui.Label(Scaled(220, 120, 70, 25), ExperienceHeader);
-        ui.Label(Scaled(300, 120, 50, 25), MoraleHeader);
-        ui.Label(Scaled(370, 120, 50, 25), CountHeader);
-        ui.Label(Scaled(440, 120, 50, 25), MaxHeader);
+        FittedLabel(Scaled(0, 120, 185, 25), "Name");
+        FittedLabel(Scaled(130, 120, 120, 25), mode == StaffSelection.hire ? PayPerHead : PayForAll);
+        FittedLabel(Scaled(220, 120, 70, 25), ExperienceHeader);
+        FittedLabel(Scaled(300, 120, 50, 25), MoraleHeader);
+        FittedLabel(Scaled(370, 120, 50, 25), CountHeader);
+        FittedLabel(Scaled(440, 120, 50, 25), MaxHeader);
         label.Font = FontNormal;
 
         var buildings = state.Buildings;
@@ -142,8 +142,9 @@ public class StaffArea : GuiBase
         if (mode != StaffSelection.hire)
         {
             label.Font = FontBold;
+            label.Alignment = TextAnchor.MiddleLeft;
             ui.Label(Scaled(0, y, 185, 25), TotalLabel);
-            label.Alignment = TextAnchor.UpperCenter;
+            label.Alignment = TextAnchor.MiddleCenter;
             ui.Label(Scaled(110, y, 120, 25), staff.TotalPayment.ToDollar);
             ui.Label(Scaled(220, y, 70, 25), staff.AvgExperience.GuiTextW);
             ui.Label(Scaled(302, y, 40, 25), staff.AvgMorale.GuiTextW);
@@ -170,8 +171,10 @@ public class StaffArea : GuiBase
         var shown = selection == StaffSelection.hire ? newStaff : currentStaff;
         int y = marginTop;
 
+        // Vertically centred, so the row's texts line up with its button in any window shape.
+        label.Alignment = TextAnchor.MiddleLeft;
         ui.Label(Scaled(0, y, 185, 25), new GuiContent(shown.Name, shown.Description));
-        label.Alignment = TextAnchor.UpperCenter;
+        label.Alignment = TextAnchor.MiddleCenter;
         ui.Label(Scaled(110, y, 120, 25), selection == StaffSelection.hire ? newStaff.MonthlyPay.ToDollar : currentStaff.MonthlyPayForAll.ToDollar);
         ui.Label(Scaled(220, y, 70, 25), shown.WorkExperience.GuiTextW);
         ui.Label(Scaled(302, y, 40, 25), shown.WorkMotivation.GuiTextW);
