@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Wrenvale.Framework.Compression;
@@ -31,15 +32,39 @@ public static partial class Lzf
     {
         if (input.IsEmpty)
             return [];
+        byte[] output = ArrayPool<byte>.Shared.Rent(MaxCompressedLength(input.Length));
+        try
+        {
+            return output.AsSpan(0, Compress(input, output)).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(output);
+        }
+    }
+
+    /// <summary>The room <see cref="Compress(ReadOnlySpan{byte}, Span{byte})"/> needs for an input of that length.</summary>
+    public static int MaxCompressedLength(int inputLength)
+    {
         // Incompressible data grows by at most one control byte per 32 literals.
-        long capacity = input.Length + input.Length / 16L + 64;
-        if (capacity > int.MaxValue)
-            throw new ArgumentException("The data is too large to compress.", nameof(input));
-        var output = new byte[capacity];
+        long capacity = inputLength + inputLength / 16L + 64;
+        if (capacity > Array.MaxLength)
+            throw new ArgumentException("The data is too large to compress.", nameof(inputLength));
+        return (int)capacity;
+    }
+
+    /// <summary>Compresses non-empty bytes into <paramref name="output"/> (at least <see cref="MaxCompressedLength"/>
+    /// long) and gives the stream's length.</summary>
+    public static int Compress(ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        if (input.IsEmpty)
+            return 0;
+        if (output.Length < MaxCompressedLength(input.Length))
+            throw new ArgumentException("The output has not room enough for the stream.", nameof(output));
         uint written = lzf_compress(input, (uint)input.Length, output, (uint)output.Length);
         if (written == 0)
             throw new InvalidOperationException("LZF compression failed.");
-        return output.AsSpan(0, (int)written).ToArray();
+        return (int)written;
     }
 
     /// <summary>
@@ -48,29 +73,50 @@ public static partial class Lzf
     /// </summary>
     public static byte[] Decompress(ReadOnlySpan<byte> input, int maxOutputBytes = MaxOutputBytes)
     {
+        int written = Decompress(input, maxOutputBytes, 0, out byte[] output);
+        try
+        {
+            return output.AsSpan(0, written).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(output);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Decompress(ReadOnlySpan{byte}, int)"/> into a buffer of the shared pool, which the caller returns;
+    /// gives the output's length. The first buffer holds at least <paramref name="expectedBytes"/>, so a caller
+    /// who knows about how large its streams expand has liblzf run once.
+    /// </summary>
+    public static int Decompress(ReadOnlySpan<byte> input, int maxOutputBytes, int expectedBytes, out byte[] output)
+    {
         if (input.IsEmpty)
             throw new InvalidDataException("An LZF stream cannot be empty.");
         long limit = Math.Min((long)input.Length * MaxExpansion, maxOutputBytes);
         if (input.Length > maxOutputBytes)
             throw new InvalidDataException("The LZF stream is larger than any stream this game reads.");
-        long size = Math.Min(Math.Max(input.Length * 2L, 64), limit);
+        long size = Math.Min(Math.Max(Math.Max(input.Length * 2L, 64), expectedBytes), limit);
         while (true)
         {
-            var output = new byte[size];
+            output = ArrayPool<byte>.Shared.Rent((int)size);
+            // The pool may hand out more than asked; never more than the limit may be filled.
+            int room = (int)Math.Min(output.Length, limit);
             Marshal.SetLastPInvokeError(0);
-            uint written = lzf_decompress(input, (uint)input.Length, output, (uint)output.Length);
+            uint written = lzf_decompress(input, (uint)input.Length, output, (uint)room);
             if (written > 0)
-                return written == output.Length ? output : output.AsSpan(0, (int)written).ToArray();
+                return (int)written;
+            ArrayPool<byte>.Shared.Return(output);
             int error = Marshal.GetLastPInvokeError();
             if (error != E2BIG)
                 throw new InvalidDataException(error == EINVAL
                     ? "The data is not a valid LZF stream."
                     : $"LZF decompression failed (error {error}).");
-            if (size >= limit)
+            if (room >= limit)
                 throw new InvalidDataException(limit < maxOutputBytes
                     ? "The data is not a valid LZF stream."
                     : $"The LZF stream expands past the limit of {maxOutputBytes} bytes.");
-            size = Math.Min(size * 2, limit);
+            size = Math.Min(room * 2L, limit);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Wrenvale.Framework.Diagnostics;
@@ -20,27 +21,42 @@ public static partial class Conv
 
     /// <summary>The record text of the values; <paramref name="debugName"/> is not stored.</summary>
     public static string CreateSeriazableB64String(string debugName, params ReadOnlySpan<RecordValue> values) =>
-        ToBase64(AppendValues(values).ToString(), debugName);
+        EncodeRecord(values);
 
-    public static string CreateSeriazableB64String(string debugName, List<RecordValue>? values) =>
-        ToBase64(AppendValues(values).ToString(), debugName);
-
-    public static StringBuilder AppendValues(ReadOnlySpan<RecordValue> values)
-    {
-        var body = new StringBuilder();
-        foreach (var value in values)
-            body.Append(value.Text).Append(SeperatorClassMember);
-        return body;
-    }
-
-    public static StringBuilder AppendValues(List<RecordValue>? values)
+    public static string CreateSeriazableB64String(string debugName, List<RecordValue>? values)
     {
         if (values is null)
         {
             Log.Debug("FAILURE, values null");
-            return new StringBuilder();
+            return "";
         }
-        return AppendValues(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
+        return EncodeRecord(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
+    }
+
+    // Every level of a save nests the Base64 of the levels below, so the values go as UTF-8 straight into one
+    // pooled buffer, and the Base64 text is the only copy made.
+    private static string EncodeRecord(ReadOnlySpan<RecordValue> values)
+    {
+        long length = 0;
+        foreach (var value in values)
+            length += Encoding.UTF8.GetByteCount(value.Text) + 1;
+        if (length > Array.MaxLength)
+            throw new InvalidOperationException("The record is too large to write.");
+        byte[] body = ArrayPool<byte>.Shared.Rent((int)length);
+        try
+        {
+            int written = 0;
+            foreach (var value in values)
+            {
+                written += Encoding.UTF8.GetBytes(value.Text, body.AsSpan(written));
+                body[written++] = (byte)';';
+            }
+            return Convert.ToBase64String(body.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(body);
+        }
     }
 
     public static string ToBase64(string plainText, string? logName = null) =>
@@ -69,12 +85,24 @@ public static partial class Conv
     /// bytes that are not UTF-8 decode with replacement characters.
     /// </summary>
     public static RecordParts StringPartsFromBase64(string? base64String, string? logName = null) =>
-        new(FromBase64(base64String).Split(SeperatorClassMember));
+        new(FromBase64(base64String));
 
-    public static string FromBase64(string? base64EncodedData) =>
-        string.IsNullOrEmpty(base64EncodedData)
-            ? ""
-            : Encoding.UTF8.GetString(Convert.FromBase64String(base64EncodedData));
+    public static string FromBase64(string? base64EncodedData)
+    {
+        if (string.IsNullOrEmpty(base64EncodedData))
+            return "";
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(base64EncodedData.Length / 4 * 3 + 3);
+        try
+        {
+            if (!Convert.TryFromBase64Chars(base64EncodedData, bytes, out int written))
+                throw new FormatException("The record is not Base64.");
+            return Encoding.UTF8.GetString(bytes, 0, written);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 
     /// <summary>Takes the next part; "" when none is left.</summary>
     public static string UseFirstPart(ref RecordParts parts)
@@ -87,16 +115,25 @@ public static partial class Conv
 
     public static string PartToString(ref RecordParts parts) => UseFirstPart(ref parts);
 
-    public static int PartToInt(ref RecordParts parts) => StringToInt(UseFirstPart(ref parts));
+    // Numbers are read from the record text in place; only text parts become strings of their own.
+    private static ReadOnlySpan<char> NextPart(RecordParts? parts)
+    {
+        if (parts is null)
+            return default;
+        parts.TryTake(out ReadOnlySpan<char> part);
+        return part;
+    }
 
-    public static long PartToLong(ref RecordParts parts) => StringToLong(UseFirstPart(ref parts));
+    public static int PartToInt(ref RecordParts parts) => StringToInt(NextPart(parts));
+
+    public static long PartToLong(ref RecordParts parts) => StringToLong(NextPart(parts));
 
     /// <summary>True only for a part that reads as the int 1.</summary>
     public static bool PartToBool(ref RecordParts parts) => PartToInt(ref parts) == 1;
 
-    public static CDouble PartToCDouble(ref RecordParts parts) => new(UseFirstPart(ref parts));
+    public static CDouble PartToCDouble(ref RecordParts parts) => new(StringToDouble(NextPart(parts)));
 
-    public static double PartToDouble(ref RecordParts parts) => StringToDouble(UseFirstPart(ref parts));
+    public static double PartToDouble(ref RecordParts parts) => StringToDouble(NextPart(parts));
 
     /// <summary>
     /// The most entries a saved list may hold. Play builds a few hundred blueprints or cars; a list far past this
@@ -109,18 +146,28 @@ public static partial class Conv
         CheckListLength(UseFirstPart(ref parts).Split(SeperatorList));
 
     /// <summary>Throws <see cref="InvalidDataException"/> for a list longer than any game builds.</summary>
-    public static T[] CheckListLength<T>(T[] entries) =>
-        entries.Length <= MaxListEntries
-            ? entries
-            : throw new InvalidDataException($"A saved list holds {entries.Length} entries, more than a game can build.");
+    public static T[] CheckListLength<T>(T[] entries)
+    {
+        CheckListLength(entries.Length);
+        return entries;
+    }
+
+    private static void CheckListLength(int entries)
+    {
+        if (entries > MaxListEntries)
+            throw new InvalidDataException($"A saved list holds {entries} entries, more than a game can build.");
+    }
 
     /// <summary>The next part as a list of records, each read by <paramref name="read"/>; empty entries are skipped.</summary>
     public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read)
     {
+        // Cut from the record text in place: the list part, the save's largest, is not copied whole first.
+        ReadOnlySpan<char> part = NextPart(parts);
+        CheckListLength(part.Count('&') + 1);
         var list = new List<T>();
-        foreach (string entry in PartToStringArrayFromList(ref parts))
-            if (entry.Length > 0)
-                list.Add(read(entry));
+        foreach (Range entry in part.Split('&'))
+            if (!part[entry].IsEmpty)
+                list.Add(read(new string(part[entry])));
         return list;
     }
 
@@ -129,20 +176,26 @@ public static partial class Conv
         PartToStringArrayFromList(ref parts).Select(StringToInt).ToArray();
 
     /// <summary>The number a text reads as (invariant culture); 0 when absent or unreadable.</summary>
-    public static double StringToDouble(string? value)
+    public static double StringToDouble(string? value) => StringToDouble(value.AsSpan());
+
+    private static double StringToDouble(ReadOnlySpan<char> value)
     {
         if (!double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double result))
             return 0;
         // The 15-digit text of the largest doubles rounds up past the top; read it back as the top, not infinity.
-        if (double.IsInfinity(result) && !value!.Contains("Infinity", StringComparison.OrdinalIgnoreCase) && !value.Contains('∞'))
+        if (double.IsInfinity(result) && !value.Contains("Infinity", StringComparison.OrdinalIgnoreCase) && !value.Contains('∞'))
             return Math.CopySign(double.MaxValue, result);
         return result;
     }
 
-    private static int StringToInt(string value) =>
+    private static int StringToInt(string value) => StringToInt(value.AsSpan());
+
+    private static int StringToInt(ReadOnlySpan<char> value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int result) ? result : 0;
 
     /// <summary>The whole number a text reads as (invariant culture); 0 when absent or unreadable.</summary>
-    internal static long StringToLong(string? value) =>
+    internal static long StringToLong(string? value) => StringToLong(value.AsSpan());
+
+    private static long StringToLong(ReadOnlySpan<char> value) =>
         long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out long result) ? result : 0;
 }

@@ -41,22 +41,64 @@ public readonly struct RecordValue
 /// </summary>
 public sealed class RecordParts
 {
-    private readonly string[] parts;
+    // A record's decoded text is cut at ";" as it is read, so no array of parts is built; a text of parts
+    // given as an array is read from the array.
+    private readonly string? text;
+    private readonly string[]? parts;
     private int next;
 
     public RecordParts(string[] parts) => this.parts = parts ?? [];
 
+    /// <summary>The parts of a record text: what splitting it at ";" gives.</summary>
+    public RecordParts(string text) => this.text = text ?? "";
+
     /// <summary>How many parts are still unread.</summary>
-    public int Remaining => parts.Length - next;
+    public int Remaining
+    {
+        get
+        {
+            if (parts != null)
+                return parts.Length - next;
+            return next > text!.Length ? 0 : text.AsSpan(next).Count(';') + 1;
+        }
+    }
 
     internal bool TryTake(out string part)
     {
-        if (next >= parts.Length)
+        if (parts != null)
         {
-            part = "";
+            if (next >= parts.Length)
+            {
+                part = "";
+                return false;
+            }
+            part = parts[next++] ?? "";
+            return true;
+        }
+        bool taken = TryTake(out ReadOnlySpan<char> span);
+        part = span.Length == text!.Length ? text : new string(span);
+        return taken;
+    }
+
+    internal bool TryTake(out ReadOnlySpan<char> part)
+    {
+        if (parts != null)
+        {
+            bool taken = next < parts.Length;
+            part = taken ? parts[next++] : default;
+            return taken;
+        }
+        // Past the last part, "next" points beyond the text.
+        if (next > text!.Length)
+        {
+            part = default;
             return false;
         }
-        part = parts[next++] ?? "";
+        int end = text.IndexOf(';', next);
+        if (end < 0)
+            end = text.Length;
+        part = text.AsSpan(next, end - next);
+        next = end + 1;
         return true;
     }
 }

@@ -43,7 +43,7 @@ public static partial class Storage
         return ReadGameState(Preferences.Store.GetString(filename), SaveOrigin.Stored) ?? new GameState();
     }
 
-    public static string ToCompressedString(GameState state) => CompressString(WithEndMarker(state.ToString()));
+    public static string ToCompressedString(GameState state) => CompressRootRecord(state.ToString());
 
     /// <summary>
     /// The game of a save text from outside. A text that cannot be read gives a new game, or null with
@@ -64,8 +64,7 @@ public static partial class Storage
         var salaryFactor = App.CurrentYearMultiSalary;
         try
         {
-            var unpacked = DecompressString(gamestateString ?? "", MaxUnpackedBytes);
-            if (!TryTakeRootRecord(unpacked, out var rootRecord, out var pieces))
+            if (!TryUnpackRootRecord(gamestateString ?? "", MaxUnpackedBytes, out var rootRecord, out var pieces))
             {
                 Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
                 return null;

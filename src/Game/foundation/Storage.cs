@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Wrenvale.Framework.Compression;
 
@@ -23,7 +24,32 @@ public static partial class Storage
     {
         if (string.IsNullOrEmpty(text))
             return "";
-        return Convert.ToBase64String(Lzf.Compress(Encoding.UTF8.GetBytes(text)));
+        return Pack(text, "");
+    }
+
+    /// <summary><see cref="CompressString"/> of <see cref="WithEndMarker"/>, without copying the record first.</summary>
+    public static string CompressRootRecord(string rootRecord) => Pack(rootRecord, EndMarker);
+
+    // The text and its tail go through pooled buffers, so a late game's save is not copied once per stage.
+    private static string Pack(string text, string tail)
+    {
+        int plainLength = Encoding.UTF8.GetByteCount(text) + Encoding.UTF8.GetByteCount(tail);
+        byte[] plain = ArrayPool<byte>.Shared.Rent(plainLength);
+        byte[]? packed = null;
+        try
+        {
+            int written = Encoding.UTF8.GetBytes(text, plain);
+            written += Encoding.UTF8.GetBytes(tail, plain.AsSpan(written));
+            packed = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(written));
+            int packedLength = Lzf.Compress(plain.AsSpan(0, written), packed);
+            return Convert.ToBase64String(packed.AsSpan(0, packedLength));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(plain);
+            if (packed != null)
+                ArrayPool<byte>.Shared.Return(packed);
+        }
     }
 
     /// <summary>
@@ -35,15 +61,78 @@ public static partial class Storage
 
     internal static string DecompressString(string compressedText, int maxOutputBytes)
     {
+        int length = Unpack(compressedText, maxOutputBytes, out byte[] unpacked);
+        try
+        {
+            return Encoding.UTF8.GetString(unpacked, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(unpacked);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="TryTakeRootRecord"/> of <see cref="DecompressString(string, int)"/>, decoding only the root record
+    /// and never the whole unpacked text; throws as that does.
+    /// </summary>
+    internal static bool TryUnpackRootRecord(string compressedText, int maxOutputBytes, out string rootRecord, out int pieces)
+    {
+        int length = Unpack(compressedText, maxOutputBytes, out byte[] unpacked);
+        try
+        {
+            // The marker is ASCII, so it splits the bytes where it splits the text they decode to.
+            ReadOnlySpan<byte> text = unpacked.AsSpan(0, length);
+            ReadOnlySpan<byte> marker = "-77-"u8; // the bytes of EndMarker
+            int first = text.IndexOf(marker);
+            pieces = first < 0 ? 1 : 2 + CountMarkers(text[(first + marker.Length)..], marker);
+            rootRecord = pieces == 2 ? Encoding.UTF8.GetString(text[..first]) : "";
+            return pieces == 2;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(unpacked);
+        }
+    }
+
+    private static int CountMarkers(ReadOnlySpan<byte> text, ReadOnlySpan<byte> marker)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(marker); at >= 0; at = text.IndexOf(marker))
+        {
+            count++;
+            text = text[(at + marker.Length)..];
+        }
+        return count;
+    }
+
+    // The size the last save text unpacked to: the next is about as large, so liblzf runs once.
+    private static int lastUnpackedBytes;
+
+    /// <summary>The unpacked bytes of a save text in a pooled buffer, which the caller returns; gives their length.</summary>
+    private static int Unpack(string compressedText, int maxOutputBytes, out byte[] unpacked)
+    {
         if (string.IsNullOrEmpty(compressedText))
             throw new InvalidDataException("The save text is empty.");
         // A stream never holds more bytes than its output plus one control byte per 32; Base64 adds a third.
         if (compressedText.Length / 4L * 3 > maxOutputBytes + maxOutputBytes / 32L + 3)
             throw new InvalidDataException("The save text is larger than any save this game writes.");
-        byte[] packed = Convert.FromBase64String(compressedText);
-        if (packed.Length == 0)
-            throw new InvalidDataException("The save text holds no data.");
-        return Encoding.UTF8.GetString(Lzf.Decompress(packed, maxOutputBytes));
+        byte[] packed = ArrayPool<byte>.Shared.Rent(compressedText.Length / 4 * 3 + 3);
+        try
+        {
+            if (!Convert.TryFromBase64Chars(compressedText, packed, out int packedLength))
+                throw new FormatException("The save text is not Base64.");
+            if (packedLength == 0)
+                throw new InvalidDataException("The save text holds no data.");
+            int expected = Math.Max(lastUnpackedBytes, packedLength * 3);
+            int length = Lzf.Decompress(packed.AsSpan(0, packedLength), maxOutputBytes, expected, out unpacked);
+            lastUnpackedBytes = length;
+            return length;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
     }
 
     /// <summary>The root record followed by the end marker, ready for <see cref="CompressString"/>.</summary>

@@ -1,0 +1,77 @@
+using System.Text;
+using Wrenvale.Framework.Compression;
+
+namespace Wrenvale.Tests.Foundation;
+
+/// <summary>The pooled paths of the save text give what the plain steps they stand for give.</summary>
+public class SavePipelineTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("x")]
+    [InlineData(";")]
+    [InlineData("a;b;")]
+    [InlineData("a;;b")]
+    [InlineData(";;;")]
+    [InlineData("12;é∞;-3.5;")]
+    public void Record_parts_cut_from_the_text_are_the_parts_of_the_split(string text)
+    {
+        var split = new RecordParts(text.Split(';'));
+        var cut = new RecordParts(text);
+        for (int i = 0; i < text.Length + 3; i++)
+        {
+            Assert.Equal(split.Remaining, cut.Remaining);
+            Assert.Equal(Conv.PartToString(ref split), Conv.PartToString(ref cut));
+        }
+    }
+
+    public static TheoryData<string, byte[]> UnpackedTexts => new()
+    {
+        { "record and marker", Encoding.UTF8.GetBytes("QUJD-77-") },
+        { "no marker", Encoding.UTF8.GetBytes("QUJD") },
+        { "text after the marker", Encoding.UTF8.GetBytes("QUJD-77-x") },
+        { "two markers", Encoding.UTF8.GetBytes("QU-77-JD-77-") },
+        { "overlapping markers", Encoding.UTF8.GetBytes("QU-77-77-") },
+        { "broken UTF-8 before the marker", [0x51, 0xE2, 0x82, 0x2D, 0x37, 0x37, 0x2D] },
+        { "marker only", Encoding.UTF8.GetBytes("-77-") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnpackedTexts))]
+    public void The_root_record_unpacked_alone_is_the_one_the_whole_text_gives(string name, byte[] unpacked)
+    {
+        string packed = Convert.ToBase64String(Lzf.Compress(unpacked));
+        bool whole = Storage.TryTakeRootRecord(Storage.DecompressString(packed), out string wholeRecord, out int wholePieces);
+        bool alone = Storage.TryUnpackRootRecord(packed, Lzf.MaxOutputBytes, out string record, out int pieces);
+        Assert.True(whole == alone, name);
+        Assert.Equal(wholeRecord, record);
+        Assert.Equal(wholePieces, pieces);
+    }
+
+    [Fact]
+    public void Writing_with_the_end_marker_packs_as_the_marked_text_does()
+    {
+        string record = Conv.CreateSeriazableB64String("Test", "Name é", 12.5, 3, true, Conv.ToBase64("inner;"));
+        Assert.Equal(Storage.CompressString(Storage.WithEndMarker(record)), Storage.CompressRootRecord(record));
+        Assert.Equal(Conv.ToBase64("Name é;12.5;3;1;" + Conv.ToBase64("inner;") + ";"), record);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(100_000)]
+    public void Decompression_gives_the_same_bytes_whatever_buffer_it_starts_in(int expectedBytes)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 5_000).Select(i => i % 97 + ";")));
+        byte[] packed = Lzf.Compress(plain);
+        int length = Lzf.Decompress(packed, Lzf.MaxOutputBytes, expectedBytes, out byte[] output);
+        try
+        {
+            Assert.Equal(plain, output.AsSpan(0, length).ToArray());
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(output);
+        }
+    }
+}
