@@ -33,3 +33,30 @@ public class MarketRulesTests
             MarketRules.SellTimes(100, 0.001, 5, 5));
     }
 }
+
+[Collection("Global")]
+public class ShownNumberTests : IDisposable
+{
+    private readonly Func<bool> oldStyle = CDouble.UseExponentNumbers;
+
+    public void Dispose() => CDouble.UseExponentNumbers = oldStyle;
+
+    [Fact]
+    public void A_shown_number_is_made_again_only_when_the_number_or_the_number_style_changes()
+    {
+        bool exponent = false;
+        CDouble.UseExponentNumbers = () => exponent;
+        var shown = new ShownNumber(CDouble.DoubleFormat.dollar);
+        var price = new CDouble(2_500_000);
+        string first = shown.Of(price);
+        Assert.Equal(price.ToDollar, first);
+        Assert.Same(first, shown.Of(new CDouble(2_500_000)));
+
+        price.Value = 1250;
+        Assert.Equal("$1,250.00", shown.Of(price));
+        price.Value = 2_500_000;
+        exponent = true;
+        Assert.Equal(price.ToDollar, shown.Of(price));
+        Assert.NotEqual(first, shown.Of(price));
+    }
+}

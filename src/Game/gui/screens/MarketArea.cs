@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Resources;
 
@@ -23,6 +24,9 @@ public class MarketArea : GuiBase
     private Car? pricedCar;
 
     private readonly Action<int> numberPad;
+
+    // Kept with each car while it lives, so the cars of a replaced game take theirs with them.
+    private readonly ConditionalWeakTable<Car, RowTexts> rowTexts = new();
 
     private const int ListTop = 95;
     private const int ListHeight = 315;
@@ -129,11 +133,12 @@ public class MarketArea : GuiBase
         CreateProgressBar(0, y, 150, 28, car.CurrentSellProgress, car.Name, car.SalesProgressInfo, bgImage,
             car.AdsDuration > 0 ? boostedProgress : fgImage);
         label.Font = FontNormal;
-        gui.Label(Scaled(155, y + 5, 60, 25), car.Count.GuiTextW);
-        gui.Label(Scaled(215, y + 5, 65, 25), car.AdjustedSeller.GuiTextW);
+        var texts = rowTexts.GetOrCreateValue(car);
+        gui.Label(Scaled(155, y + 5, 60, 25), texts.Units.Of(car.Count));
+        gui.Label(Scaled(215, y + 5, 65, 25), texts.Staff.Of(car.AdjustedSeller));
         if (gui.Button(Scaled(300, y, 35, 30), "+")) state.Staff.AddSellingStaff(WorkerToAdd, car);
         if (gui.Button(Scaled(345, y, 35, 30), "-")) state.Staff.RemoveSellingStaff(WorkerToAdd, car);
-        if (gui.Button(Scaled(390, y, 120, 30), car.SalesPrice.ToDollar))
+        if (gui.Button(Scaled(390, y, 120, 30), texts.Money.Of(car.SalesPrice)))
         {
             changeSellPrice = true;
             infoCar = car;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wrenvale.Framework.Gui;
 using Wrenvale.Framework.Resources;
 
@@ -16,6 +17,9 @@ public class ProduceArea : GuiBase
     public Car? infoCar;
     public CarPart? infoCarPart;
     public Car? carPartReference;
+
+    // Kept with each car and blueprint while it lives, so those of a replaced game take theirs with them.
+    private readonly ConditionalWeakTable<object, RowTexts> rowTexts = new();
 
     private const int ListTop = 95;
     private const int ListHeight = 315;
@@ -74,9 +78,10 @@ public class ProduceArea : GuiBase
     {
         var gui = GUI;
         CreateProgressBar(y, car.CurrentProgress, car.Name, car.Description, bgImage, fgImage);
-        gui.Label(Scaled(190, y + 5, 100, 25), car.ProductionCost.ToDollar);
-        gui.Label(Scaled(270, y + 5, 80, 25), car.Count.GuiTextW);
-        gui.Label(Scaled(330, y + 5, 80, 25), car.AdjustedWorker.GuiTextW);
+        var texts = rowTexts.GetOrCreateValue(car);
+        gui.Label(Scaled(190, y + 5, 100, 25), texts.Money.Of(car.ProductionCost));
+        gui.Label(Scaled(270, y + 5, 80, 25), texts.Units.Of(car.Count));
+        gui.Label(Scaled(330, y + 5, 80, 25), texts.Staff.Of(car.AdjustedWorker));
         if (gui.Button(Scaled(410, y, 35, 30), "+")) state.Staff.AddWorkingStaff(WorkerToAdd, car);
         if (gui.Button(Scaled(455, y, 35, 30), "-")) state.Staff.RemoveWorkingStaff(WorkerToAdd, car);
         if (gui.Button(Scaled(510, y, 40, 30), car.ShowParts ? up : down)) car.ShowParts = !car.ShowParts;
@@ -98,9 +103,10 @@ public class ProduceArea : GuiBase
             if (!RowInView(y, RowHeight, ListHeight)) continue;
             CreateProgressBar(y, part.CurrentProgress, part is Tires or Brakes ? part.Name + " ( x 4)" : part.Name,
                 part.Description, bgImage, fgImage);
-            gui.Label(Scaled(190, y + 5, 100, 25), part.ProductionCostValue(car).ToDollar);
-            gui.Label(Scaled(270, y + 5, 80, 25), part.Count.GuiTextW);
-            gui.Label(Scaled(330, y + 5, 80, 25), part.AdjustedWorker.GuiTextW);
+            var texts = rowTexts.GetOrCreateValue(part);
+            gui.Label(Scaled(190, y + 5, 100, 25), texts.Money.Of(part.ProductionCostValue(car)));
+            gui.Label(Scaled(270, y + 5, 80, 25), texts.Units.Of(part.Count));
+            gui.Label(Scaled(330, y + 5, 80, 25), texts.Staff.Of(part.AdjustedWorker));
             if (gui.Button(Scaled(410, y, 35, 30), "+")) state.Staff.AddWorkingStaff(WorkerToAdd, part);
             if (gui.Button(Scaled(455, y, 35, 30), "-")) state.Staff.RemoveWorkingStaff(WorkerToAdd, part);
             if (gui.Button(Scaled(560, y, 70, 30), "Info"))

@@ -1,0 +1,36 @@
+namespace Wrenvale;
+
+/// <summary>
+/// The display text of one number, made again only when the number or the player's number style changes: a list
+/// drawn every pass would otherwise build the same texts for every row anew each time.
+/// </summary>
+public sealed class ShownNumber
+{
+    private readonly CDouble.DoubleFormat format;
+    private double value;
+    private bool exponent;
+    private string? text;
+
+    public ShownNumber(CDouble.DoubleFormat format) => this.format = format;
+
+    public string Of(CDouble? number)
+    {
+        double v = number?.Value ?? 0;
+        bool e = CDouble.UseExponentNumbers();
+        if (text == null || !v.Equals(value) || e != exponent)
+        {
+            value = v;
+            exponent = e;
+            text = new CDouble(v).ToGuiText(format);
+        }
+        return text;
+    }
+}
+
+/// <summary>The shown numbers of one row of a staff list: units in stock, staff on it, and one money figure.</summary>
+public sealed class RowTexts
+{
+    public readonly ShownNumber Units = new(CDouble.DoubleFormat.whole_numbers);
+    public readonly ShownNumber Staff = new(CDouble.DoubleFormat.whole_numbers);
+    public readonly ShownNumber Money = new(CDouble.DoubleFormat.dollar);
+}
