@@ -1,44 +1,9 @@
-using Wrenvale.Framework.Gui;
-using Wrenvale.Framework.Gui.Headless;
-using static Wrenvale.MainGui;
-
 namespace Wrenvale.Tests.Gui;
 
 /// <summary>The racing screen before registration: founding the team, the choosers and the registration.</summary>
 [Collection("Global")]
-public class RacingScreenTests : IDisposable
+public class RacingScreenTests : RacingScreenBed
 {
-    private readonly ScreenBed bed = new();
-    private readonly CDouble oldSalary = App.CurrentYearMultiSalary;
-
-    public RacingScreenTests()
-    {
-        App.CurrentYearMultiSalary = 1;
-        RacingArea.Instance = new RacingArea();
-        RacingArea.Instance.Init();
-        bed.Select(MainSelection.racing);
-    }
-
-    public void Dispose()
-    {
-        RacingArea.Instance = new RacingArea();
-        App.CurrentYearMultiSalary = oldSalary;
-        bed.Dispose();
-    }
-
-    private GuiHarness H => bed.Harness;
-    private RacingLeague League => bed.State.Racing;
-    private Team Team => League.PlayerTeam!;
-
-    /// <summary>The starter car becomes a finished racing-car prototype.</summary>
-    private Car GiveRacingCar()
-    {
-        var car = bed.State.AllCars[0];
-        car.IsRacingCar = true;
-        car.CalculateSpecs(bed.State);
-        return car;
-    }
-
     private void Found()
     {
         GiveRacingCar();
@@ -53,13 +18,6 @@ public class RacingScreenTests : IDisposable
         H.Pass();
         H.Click(H.FindAll(action)[row]);
         H.Pass();
-    }
-
-    /// <summary>Answers the dialog where the main screen draws it from the pass after it was raised.</summary>
-    private void Answer(string caption)
-    {
-        H.Pass();
-        H.Answer(caption);
     }
 
     [Theory]
