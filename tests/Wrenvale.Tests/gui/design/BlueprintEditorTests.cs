@@ -212,6 +212,28 @@ public class BlueprintEditorTests : IDisposable
     }
 
     [Fact]
+    public void Cylinders_cost_five_points_each_and_stop_at_24()
+    {
+        Research(CarPartType.Engine, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 120 });
+        bed.State.CarSoulUpgrades.DesignBonusPoints = 10;
+        Open(CarPartType.Engine);
+        Assert.Equal("1", bed.RowValue("Cylinder: "));
+        Assert.False(bed.HasRowButton("Cylinder: ", "-"));
+        bed.Click("Max");
+        // 1 + 120 / 5 = 25 cylinders by research, 24 at most.
+        Assert.Equal("24", bed.RowValue("Cylinder: "));
+        Assert.False(bed.HasRowButton("Cylinder: ", "+"));
+        bed.Click(bed.RowButton("Cylinder: ", "-"));
+        Assert.Equal("24", bed.RowValue("Cylinder: "));
+        Assert.True(bed.H.Shows("Bonus Points: 15"));
+        bed.Click(bed.RowButton("Cylinder: ", "-"));
+        Assert.Equal("23", bed.RowValue("Cylinder: "));
+        Assert.True(bed.H.Shows("Bonus Points: 20"));
+        bed.Click(bed.RowButton("Cylinder: ", "+"));
+        Assert.Equal("24", bed.RowValue("Cylinder: "));
+    }
+
+    [Fact]
     public void The_Auto_buttons_name_and_describe_the_blueprint_by_year_and_values()
     {
         bed.State.CurrentYear = 1905;
