@@ -16,6 +16,7 @@ packages=(
   libgl1 libglx-mesa0 libgl1-mesa-dri  # OpenGL for the window (software rendering is fine)
   libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6
   xvfb xauth         # virtual display for the window test
+  xdotool            # the window test's real pointer and keys
 )
 
 installed() { dpkg-query -W -f='${Status}\n' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -47,11 +47,35 @@ public sealed class WindowScript : IDisposable
             variable = Path.Combine(Folder, "script.txt");
             File.WriteAllLines(variable, steps);
         }
+        var psi = StartInfo(variable, withDisplay, redirect: true);
+        using var process = Process.Start(psi)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit by itself in time. " + errors.Result);
+        }
+        ExitCode = process.ExitCode;
+        Errors = errors.Result;
+        return this;
+    }
+
+    /// <summary>Starts the game with no script on a display of its own choice, for a test that drives the window itself and ends the process.</summary>
+    public Process Start(string display)
+    {
+        var psi = StartInfo(null, withDisplay: true, redirect: false);
+        psi.Environment["DISPLAY"] = display;
+        return Process.Start(psi)!;
+    }
+
+    private ProcessStartInfo StartInfo(string? variable, bool withDisplay, bool redirect)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
+            RedirectStandardError = redirect,
+            RedirectStandardOutput = redirect,
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenvale.dll"));
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Folder, "data");
@@ -64,17 +88,7 @@ public sealed class WindowScript : IDisposable
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(psi)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutMs))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit by itself in time. " + errors.Result);
-        }
-        ExitCode = process.ExitCode;
-        Errors = errors.Result;
-        return this;
+        return psi;
     }
 
     /// <summary>The driver's own complaints (a step it did not understand, a caption it could not find).</summary>
