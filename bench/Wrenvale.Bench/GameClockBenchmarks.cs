@@ -6,8 +6,9 @@ using Wrenvale.Tests.Fixtures;
 namespace Wrenvale.Bench;
 
 /// <summary>
-/// What the clock does on a late game: one 50 ms step (twenty a second), the 5-second car refresh, and the
-/// 30-second auto-save through the real preference file (temp file, flush to disk, rename).
+/// What the clock does on a late game besides its 50 ms step (measured by <see cref="FreshStepBenchmarks"/>): the
+/// 5-second car refresh, and the 30-second auto-save through the real preference file (temp file, flush to disk,
+/// rename).
 /// </summary>
 [MemoryDiagnoser]
 public class GameClockBenchmarks
@@ -30,14 +31,6 @@ public class GameClockBenchmarks
     public void Cleanup()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
-
-    [Benchmark]
-    public long GameStep()
-    {
-        clock.Advance(UpdateStats.StepMs);
-        stats.UpdateAllStats();
-        return App.State!.TimeSinceMonthStart;
     }
 
     [Benchmark]

@@ -7,7 +7,7 @@ namespace Wrenvale.Bench;
 /// Instant progress on the late game: a year of progress points, and the month's blueprint steps alone, once
 /// with the warehouse room tracked through the month and once summed again for every blueprint, from 100 to
 /// 1,000 blueprints. Every iteration starts from the same saved late game. The 50 ms step and the car refresh
-/// are measured by <see cref="GameClockBenchmarks"/>.
+/// are measured by <see cref="FreshStepBenchmarks"/> and <see cref="GameClockBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class InstantProgressBenchmarks
