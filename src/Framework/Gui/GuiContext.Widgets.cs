@@ -233,9 +233,12 @@ public sealed partial class GuiContext
     private static string Key(in GuiContent content) =>
         !string.IsNullOrEmpty(content.Text) ? content.Text : content.Image?.Name ?? "";
 
-    private static string Caption(in GuiContent content, GuiStyle style)
+    // Only a recorded control needs its caption; stripping tags on every pass would be the pass's largest cost.
+    private string Caption(in GuiContent content, GuiStyle style)
     {
         var text = content.Text ?? "";
+        if (!RecordControls)
+            return text;
         return style.RichText && text.Contains('<') ? TextLayout.StripTags(text) : text;
     }
 
@@ -313,8 +316,10 @@ public sealed partial class GuiContext
         float y = cr.Y + (cr.Height - block.Height) * vy - scrollY;
         var c = clip ?? Top.Clip;
         var baseColor = Dim(color);
-        foreach (var line in block.Lines)
+        // Indexed, not enumerated: the lists are read-only interfaces, whose enumerators are allocated.
+        for (int li = 0; li < block.Lines.Count; li++)
         {
+            var line = block.Lines[li];
             // Lines outside the clip (most of a long page in a scroll view) are not sent to the backend.
             if (y + block.LineHeight <= c.Y || y >= c.YMax)
             {
@@ -322,8 +327,9 @@ public sealed partial class GuiContext
                 continue;
             }
             float x = cr.X + (cr.Width - line.Width) * hx - scrollX;
-            foreach (var run in line.Runs)
+            for (int ri = 0; ri < line.Runs.Count; ri++)
             {
+                var run = line.Runs[ri];
                 if (run.Text.Length == 0) continue;
                 var col = run.Color is { } rc ? Dim(rc) : baseColor;
                 var at = new Rect(MathF.Round(x + run.X), MathF.Round(y), run.Width, block.LineHeight);

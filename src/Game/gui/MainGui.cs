@@ -294,6 +294,9 @@ public partial class MainGui : GuiBase
     /// <summary>The away switch, at one place on the frame and on the away page.</summary>
     private void afkToggle() => afk = GUI.Toggle(Scaled(860, 25, 80, 30), afk, new GuiContent("AFK", AfkTooltip));
 
+    private readonly NumberLabel moneyLabel = new("Money: ", CDouble.DoubleFormat.dollar);
+    private readonly NumberLabel expensesLabel = new("Expenses: ", CDouble.DoubleFormat.dollar);
+
     private void drawPanel(GameState state)
     {
         var ui = GUI;
@@ -301,8 +304,8 @@ public partial class MainGui : GuiBase
         // The clock's first step comes a second after start; a game just started or loaded shows its date at once.
         if (state.CurrentTimeText.Length == 0) state.UpdateTimeTexts();
         ui.Label(Scaled(20, 20, 200, 30), new GuiContent(state.CurrentTimeText, state.CurrentTimeDesc));
-        ui.Label(Scaled(20, 40, 200, 30), new GuiContent("Money: " + balance.Money.ToDollar, "The dollar you currently have."));
-        ui.Label(Scaled(20, 60, 200, 30), new GuiContent("Expenses: " + balance.MonthlyExpenses.ToDollar,
+        ui.Label(Scaled(20, 40, 200, 30), new GuiContent(moneyLabel.Of(balance.Money), "The dollar you currently have."));
+        ui.Label(Scaled(20, 60, 200, 30), new GuiContent(expensesLabel.Of(balance.MonthlyExpenses),
             "The dollar you need to spend once every month (20 minutes)."));
 
         var fastest = state.Statistics.StatsCurrent.FastestCar.Value;
