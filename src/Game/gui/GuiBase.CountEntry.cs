@@ -23,7 +23,20 @@ public partial class GuiBase
     {
         var ui = GUI;
         ui.Label(Scaled(0, 0, labelWidth, 25), toAddRemove);
-        ui.Label(Scaled(0, 25, 250, 25), totalName + group.Count.GuiTextW + " (" + group.IdleWorker.GuiTextW + ")");
+        string count = staffCount.Whole(group.Count), idle = staffIdle.Whole(group.IdleWorker);
+        // Joined again only when a part changed.
+        if (!ReferenceEquals(count, shownCount) || !ReferenceEquals(idle, shownIdle) || !ReferenceEquals(totalName, shownTotalName))
+        {
+            shownCount = count;
+            shownIdle = idle;
+            shownTotalName = totalName;
+            shownTotal = totalName + count + " (" + idle + ")";
+        }
+        ui.Label(Scaled(0, 25, 250, 25), shownTotal);
         CountEntry();
     }
+
+    private readonly ShownNumber staffCount = new(), staffIdle = new();
+    private string? shownCount, shownIdle, shownTotalName;
+    private string shownTotal = "";
 }

@@ -34,13 +34,6 @@ public class BuildingScreenTests : IDisposable
         return H.OfKind(ControlKind.Button).SingleOrDefault(b => b.Rect == ScreenBed.InContent(570, 30 + 35 * row, 80, 30));
     }
 
-    /// <summary>Answers the question on the pass after it was raised, where the main screen draws it.</summary>
-    private void Answer(string caption)
-    {
-        bed.Show();
-        H.Answer(caption);
-    }
-
     [Fact]
     public void A_new_company_builds_the_research_center_the_design_hall_and_the_showcase_and_upgrades_the_rest()
     {
@@ -73,7 +66,7 @@ public class BuildingScreenTests : IDisposable
         Assert.Equal("Build Research Center", GuiBase.dialogHeader);
         Assert.Equal("Do you want to spend $40,000.00 to build Research Center?", GuiBase.dialogText);
         Assert.Equal(40000, Books.Money.Double);
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.True(center.IsInUpgrade);
         Assert.Equal(0, Books.Money.Double);
         Assert.Equal(40000, Books.AllBalanceSpendings.Single(p => p.category == BalanceCategory.building).Amount.Double);
@@ -86,7 +79,7 @@ public class BuildingScreenTests : IDisposable
         H.Click(ButtonOf(Company.Warehouse)!);
         Assert.Equal("Upgrade Warehouse", GuiBase.dialogHeader);
         Assert.Equal("Do you want to spend $40,000.00 to upgrade Warehouse?", GuiBase.dialogText);   // 20,000 x (1 + 1)
-        Answer("No");
+        H.Answer("No");
         Assert.False(Company.Warehouse.IsInUpgrade);
         Assert.Equal(100_000, Books.Money.Double);
     }
@@ -97,7 +90,7 @@ public class BuildingScreenTests : IDisposable
         Books.Money = 100_000;
         H.Click(ButtonOf(Company.Warehouse)!);
         Books.Money = 39999;
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.Equal("You don't have enough money to upgrade Warehouse!", GuiBase.toastTest);
         Assert.False(Company.Warehouse.IsInUpgrade);
         Assert.Equal(39999, Books.Money.Double);
@@ -111,7 +104,7 @@ public class BuildingScreenTests : IDisposable
         H.Click(ButtonOf(Company.Warehouse)!);
         var replaced = new GameState { InitialMessageShown = true };
         App.State = replaced;
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.False(old.Buildings.Warehouse.IsInUpgrade);
         Assert.Equal(100_000, old.Balance.Money.Double);
         Assert.False(replaced.Buildings.Warehouse.IsInUpgrade);
@@ -124,7 +117,7 @@ public class BuildingScreenTests : IDisposable
         var hall = Company.ProductionHall;
         Books.Money = 100_000;
         H.Click(ButtonOf(hall)!);
-        Answer("Yes");
+        H.Answer("Yes");
         hall.UpdateProgress(80_000);      // half of the 160 s the second level takes
         bed.Show();
         Assert.Null(ButtonOf(hall));

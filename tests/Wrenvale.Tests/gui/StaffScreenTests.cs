@@ -67,13 +67,6 @@ public class StaffScreenTests : IDisposable
         bed.Show();
     }
 
-    /// <summary>Answers the question on the pass after it was raised, where the main screen draws it.</summary>
-    private void Answer(string caption)
-    {
-        bed.Show();
-        H.Answer(caption);
-    }
-
     private void Amount(string amount)
     {
         if (amount == "MAX") H.Click("MAX");
@@ -174,7 +167,7 @@ public class StaffScreenTests : IDisposable
         Assert.Equal("Do you want to hire " + hired + " " + group.Name + "?", GuiBase.dialogHeader);
         Assert.Equal("You will have to pay a recruiting cost of " + new CDouble(fee).ToDollar + " and an additional monthly payment of "
             + new CDouble(fee * 2).ToDollar + ".", GuiBase.dialogText);
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.Equal(after, group.Count.Double);
         Assert.Equal(money - fee, Books.Money.Double, 6);
         Assert.Equal(fee, Books.AllBalanceSpendings.Single(p => p.category == BalanceCategory.staff).Amount.Double, 6);
@@ -187,7 +180,7 @@ public class StaffScreenTests : IDisposable
         SetGroup(Staff.Worker, 4, 100);
         Amount("3");
         H.Click(RowButton("Hire", "Worker"));
-        Answer("No");
+        H.Answer("No");
         Assert.Equal(4, Staff.Worker.Count.Double);
         Assert.Equal(Balance.StartMoney, Books.Money.Double);
     }
@@ -234,7 +227,7 @@ public class StaffScreenTests : IDisposable
         H.Click(RowButton(action, "Worker"));
         Assert.True(GuiBase.dialogIsShowing);
         Books.Money = money;
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.Equal(toast, GuiBase.toastTest);
         Assert.Equal(4, Staff.Worker.Count.Double);
         Assert.Equal(money, Books.Money.Double);
@@ -253,7 +246,7 @@ public class StaffScreenTests : IDisposable
         Assert.True(GuiBase.dialogIsShowing);
         var replaced = new GameState { InitialMessageShown = true };
         App.State = replaced;
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.Equal(5, old.Staff.Worker.Count.Double);
         Assert.Equal(Balance.StartMoney, old.Balance.Money.Double);
         Assert.Equal(0, replaced.Staff.Worker.Count.Double);
@@ -276,7 +269,7 @@ public class StaffScreenTests : IDisposable
         H.Click(RowButton("Fire", "Worker"));
         Assert.Equal("Do you want to fire " + fired + " Worker?", GuiBase.dialogHeader);
         Assert.Equal("You will have to pay a compensation of " + new CDouble(compensation).ToDollar + ".", GuiBase.dialogText);
-        Answer("Yes");
+        H.Answer("Yes");
         Assert.Equal(count - fired, Staff.Worker.Count.Double);
         Assert.Equal(count - fired, car.AdjustedWorker.Double);
         Assert.Equal(Balance.StartMoney - compensation, Books.Money.Double, 6);

@@ -11,6 +11,10 @@ public class BuildingArea : GuiBase
 {
     public static BuildingArea Instance = new();
 
+    // Each row's cost, level and capacity, kept while unchanged; grown should the list be longer.
+    private ShownNumber[] rowNumbers = ShownNumber.Cells(3 * 7);
+    private int row;
+
     public void Init()
     {
         bgImage = GameResources.LoadTexture("Gui/progress_bg");
@@ -35,6 +39,8 @@ public class BuildingArea : GuiBase
 
         scrollPosition = TouchScrollView(Scaled(0, 30, 660, 395), scrollPosition, Scaled(0, 0, 620, 300));
         int y = 0;
+        row = 0;
+        if (rowNumbers.Length < 3 * state.Buildings.AllBuildings.Count) rowNumbers = ShownNumber.Cells(3 * state.Buildings.AllBuildings.Count);
         foreach (var building in state.Buildings.AllBuildings) showBuildingInfo(building, ref y);
         ui.EndScrollView();
         label.Alignment = TextAnchor.UpperLeft;
@@ -44,10 +50,12 @@ public class BuildingArea : GuiBase
     {
         var ui = GUI;
         int y = marginTop;
+        int first = Math.Min(row++, rowNumbers.Length / 3 - 1) * 3;
+        var n = rowNumbers;
         CreateProgressBar(y, building.CurrentProgress, building.Name, building.Description, bgImage, fgImage);
-        ui.Label(Scaled(200, y + 5, 120, 25), building.LevelUpCost.ToDollar);
-        ui.Label(Scaled(300, y + 5, 80, 25), building.Level.GuiTextW);
-        ui.Label(Scaled(360, y + 5, 80, 25), building.Capacity.GuiTextW);
+        ui.Label(Scaled(200, y + 5, 120, 25), n[first].Dollar(building.LevelUpCost));
+        ui.Label(Scaled(300, y + 5, 80, 25), n[first + 1].Whole(building.Level));
+        ui.Label(Scaled(360, y + 5, 80, 25), n[first + 2].Whole(building.Capacity));
         if (!building.IsInUpgrade)
         {
             string action = BuildingRules.Action(building);

@@ -25,6 +25,9 @@ public class ResearchArea : GuiBase
     private static readonly GuiContent StopAtHeader = new("Stop at",
         "If there is a number different than 0, the researcher will be removed automatically, when the level from this textfield is reached.");
 
+    // Each line's cost, level, stop level and researchers, kept while unchanged; grown for a longer list.
+    private ShownNumber[] lineNumbers = ShownNumber.Cells(4 * 10);
+
     // "... Research" per tab, made once rather than every pass.
     private readonly string[] headers;
 
@@ -98,15 +101,17 @@ public class ResearchArea : GuiBase
         scrollPosition = TouchScrollView(Scaled(0, top, 660, 280), scrollPosition,
             new Rect(0, Height(top), Width(640), Height(35 * researches.Count)));
         var state = App.State!;
-        int y = top;
+        if (lineNumbers.Length < 4 * researches.Count) lineNumbers = ShownNumber.Cells(4 * researches.Count);
+        var n = lineNumbers;
+        int y = top, i = 0;
         foreach (var line in researches)
         {
             CreateProgressBar(0, y, 150, 28, line.CurrentProgress, line.Name, line.Description, bgImage, fgImage);
-            ui.Label(Scaled(165, y + 5, 110, 25), line.Cost.ToDollar);
-            ui.Label(Scaled(270, y + 5, 80, 25), line.Level.GuiTextW);
-            double stop = ResearchRules.StopAt(ui.TextField(Scaled(355, y + 5, 40, 25), line.StopAtLevel.GuiTextW), line.StopAtLevel.Value);
+            ui.Label(Scaled(165, y + 5, 110, 25), n[i].Dollar(line.Cost));
+            ui.Label(Scaled(270, y + 5, 80, 25), n[i + 1].Whole(line.Level));
+            double stop = ResearchRules.StopAt(ui.TextField(Scaled(355, y + 5, 40, 25), n[i + 2].Whole(line.StopAtLevel)), line.StopAtLevel.Value);
             if (stop != line.StopAtLevel.Value) line.StopAtLevel = stop;
-            ui.Label(Scaled(410, y + 5, 80, 25), line.AdjustedResearcher.GuiTextW);
+            ui.Label(Scaled(410, y + 5, 80, 25), n[i + 3].Whole(line.AdjustedResearcher));
             if (ui.Button(Scaled(510, y, 35, 30), "+"))
             {
                 state.Staff.AddResearchingStaff(WorkerToAdd, line);
@@ -118,6 +123,7 @@ public class ResearchArea : GuiBase
                 state.Researches.CheckResearchesWithResearcher();
             }
             y += 35;
+            i += 4;
         }
         ui.EndScrollView();
         label.Alignment = TextAnchor.UpperLeft;

@@ -34,6 +34,11 @@ public class StaffArea : GuiBase
     private string paymentString = "0";
     private string typedPayment = "0";
 
+    // The four rows' five numbers and the totals row's, kept while unchanged.
+    private readonly ShownNumber[] rowNumbers = ShownNumber.Cells(4 * 5);
+    private readonly ShownNumber[] totalNumbers = ShownNumber.Cells(5);
+    private int row;
+
     private const string MainOfficeBound = "fire some other staff";
     private const string CountTooltip =
         "Input a number or press a button above, then press 'Hire' or 'Fire'. If the shown number is too high for the used action, the highest possible number will be used instead.";
@@ -132,6 +137,7 @@ public class StaffArea : GuiBase
         var buildings = state.Buildings;
         var staff = state.Staff;
         int y = 155;
+        row = 0;
         // Each maximum is read before its info text: reading it writes the text.
         AddStaff(staff.Worker, Worker, ref y, buildings.MaxWorker, mode, buildings.MaxWorkerInfo);
         AddStaff(staff.Researcher, Researcher, ref y, buildings.MaxResearcher, mode, buildings.MaxResearcherInfo);
@@ -145,11 +151,12 @@ public class StaffArea : GuiBase
             label.Alignment = TextAnchor.MiddleLeft;
             ui.Label(Scaled(0, y, 185, 25), TotalLabel);
             label.Alignment = TextAnchor.MiddleCenter;
-            ui.Label(Scaled(110, y, 120, 25), staff.TotalPayment.ToDollar);
-            ui.Label(Scaled(220, y, 70, 25), staff.AvgExperience.GuiTextW);
-            ui.Label(Scaled(302, y, 40, 25), staff.AvgMorale.GuiTextW);
-            ui.Label(Scaled(370, y, 40, 25), staff.TotalCount.GuiTextW);
-            ui.Label(Scaled(440, y, 40, 25), buildings.MaxStaff.GuiTextW);
+            var n = totalNumbers;
+            ui.Label(Scaled(110, y, 120, 25), n[0].Dollar(staff.TotalPayment));
+            ui.Label(Scaled(220, y, 70, 25), n[1].Whole(staff.AvgExperience));
+            ui.Label(Scaled(302, y, 40, 25), n[2].Whole(staff.AvgMorale));
+            ui.Label(Scaled(370, y, 40, 25), n[3].Whole(staff.TotalCount));
+            ui.Label(Scaled(440, y, 40, 25), n[4].Whole(buildings.MaxStaff));
             label.Alignment = TextAnchor.UpperLeft;
             label.Font = FontNormal;
         }
@@ -170,19 +177,21 @@ public class StaffArea : GuiBase
         bool isLowerMax = maxDesc.Contains(MainOfficeBound, StringComparison.Ordinal);
         var shown = selection == StaffSelection.hire ? newStaff : currentStaff;
         int y = marginTop;
+        int first = Math.Min(row++, 3) * 5;
+        var n = rowNumbers;
 
         // Vertically centred, so the row's texts line up with its button in any window shape.
         label.Alignment = TextAnchor.MiddleLeft;
         ui.Label(Scaled(0, y, 185, 25), new GuiContent(shown.Name, shown.Description));
         label.Alignment = TextAnchor.MiddleCenter;
-        ui.Label(Scaled(110, y, 120, 25), selection == StaffSelection.hire ? newStaff.MonthlyPay.ToDollar : currentStaff.MonthlyPayForAll.ToDollar);
-        ui.Label(Scaled(220, y, 70, 25), shown.WorkExperience.GuiTextW);
-        ui.Label(Scaled(302, y, 40, 25), shown.WorkMotivation.GuiTextW);
-        ui.Label(Scaled(370, y, 40, 25), currentStaff.Count.GuiTextW);
+        ui.Label(Scaled(110, y, 120, 25), n[first].Dollar(selection == StaffSelection.hire ? newStaff.MonthlyPay : currentStaff.MonthlyPayForAll));
+        ui.Label(Scaled(220, y, 70, 25), n[first + 1].Whole(shown.WorkExperience));
+        ui.Label(Scaled(302, y, 40, 25), n[first + 2].Whole(shown.WorkMotivation));
+        ui.Label(Scaled(370, y, 40, 25), n[first + 3].Whole(currentStaff.Count));
         var normal = label.Normal;
         var colour = normal.TextColor;
         if (isLowerMax) normal.TextColor = Color.Red;
-        ui.Label(Scaled(440, y, 40, 25), new GuiContent(maxCount.GuiTextW, maxDesc));
+        ui.Label(Scaled(440, y, 40, 25), new GuiContent(n[first + 4].Whole(maxCount), maxDesc));
         normal.TextColor = colour;
         label.Alignment = TextAnchor.UpperLeft;
 
