@@ -23,7 +23,7 @@ public partial class GuiBase
     {
         var ui = GUI;
         ui.Label(Scaled(0, 0, labelWidth, 25), toAddRemove);
-        string count = staffCount.Whole(group.Count), idle = staffIdle.Whole(group.IdleWorker);
+        string count = staffCount.Of(group.Count), idle = staffIdle.Of(group.IdleWorker);
         // Joined again only when a part changed.
         if (!ReferenceEquals(count, shownCount) || !ReferenceEquals(idle, shownIdle) || !ReferenceEquals(totalName, shownTotalName))
         {
@@ -36,7 +36,7 @@ public partial class GuiBase
         CountEntry();
     }
 
-    private readonly ShownNumber staffCount = new(), staffIdle = new();
+    private readonly ShownNumber staffCount = new(CDouble.DoubleFormat.whole_numbers), staffIdle = new(CDouble.DoubleFormat.whole_numbers);
     private string? shownCount, shownIdle, shownTotalName;
     private string shownTotal = "";
 }

@@ -12,8 +12,10 @@ public class BuildingArea : GuiBase
     public static BuildingArea Instance = new();
 
     // Each row's cost, level and capacity, kept while unchanged; grown should the list be longer.
-    private ShownNumber[] rowNumbers = ShownNumber.Cells(3 * 7);
+    private ShownNumber[] rowNumbers = rowColumns(7);
     private int row;
+
+    private static ShownNumber[] rowColumns(int rows) => ShownColumns.Of(rows, CDouble.DoubleFormat.dollar, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers);
 
     public void Init()
     {
@@ -40,7 +42,7 @@ public class BuildingArea : GuiBase
         scrollPosition = TouchScrollView(Scaled(0, 30, 660, 395), scrollPosition, Scaled(0, 0, 620, 300));
         int y = 0;
         row = 0;
-        if (rowNumbers.Length < 3 * state.Buildings.AllBuildings.Count) rowNumbers = ShownNumber.Cells(3 * state.Buildings.AllBuildings.Count);
+        if (rowNumbers.Length < 3 * state.Buildings.AllBuildings.Count) rowNumbers = rowColumns(state.Buildings.AllBuildings.Count);
         foreach (var building in state.Buildings.AllBuildings) showBuildingInfo(building, ref y);
         ui.EndScrollView();
         label.Alignment = TextAnchor.UpperLeft;
@@ -53,9 +55,9 @@ public class BuildingArea : GuiBase
         int first = Math.Min(row++, rowNumbers.Length / 3 - 1) * 3;
         var n = rowNumbers;
         CreateProgressBar(y, building.CurrentProgress, building.Name, building.Description, bgImage, fgImage);
-        ui.Label(Scaled(200, y + 5, 120, 25), n[first].Dollar(building.LevelUpCost));
-        ui.Label(Scaled(300, y + 5, 80, 25), n[first + 1].Whole(building.Level));
-        ui.Label(Scaled(360, y + 5, 80, 25), n[first + 2].Whole(building.Capacity));
+        ui.Label(Scaled(200, y + 5, 120, 25), n[first].Of(building.LevelUpCost));
+        ui.Label(Scaled(300, y + 5, 80, 25), n[first + 1].Of(building.Level));
+        ui.Label(Scaled(360, y + 5, 80, 25), n[first + 2].Of(building.Capacity));
         if (!building.IsInUpgrade)
         {
             string action = BuildingRules.Action(building);

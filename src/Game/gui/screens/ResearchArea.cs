@@ -26,7 +26,7 @@ public class ResearchArea : GuiBase
         "If there is a number different than 0, the researcher will be removed automatically, when the level from this textfield is reached.");
 
     // Each line's cost, level, stop level and researchers, kept while unchanged; grown for a longer list.
-    private ShownNumber[] lineNumbers = ShownNumber.Cells(4 * 10);
+    private ShownNumber[] lineNumbers = lineColumns(10);
 
     // "... Research" per tab, made once rather than every pass.
     private readonly string[] headers;
@@ -35,6 +35,8 @@ public class ResearchArea : GuiBase
     {
         headers = selStrings.Select(s => s + " Research").ToArray();
     }
+
+    private static ShownNumber[] lineColumns(int lines) => ShownColumns.Of(lines, CDouble.DoubleFormat.dollar, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers);
 
     public void Init()
     {
@@ -101,17 +103,17 @@ public class ResearchArea : GuiBase
         scrollPosition = TouchScrollView(Scaled(0, top, 660, 280), scrollPosition,
             new Rect(0, Height(top), Width(640), Height(35 * researches.Count)));
         var state = App.State!;
-        if (lineNumbers.Length < 4 * researches.Count) lineNumbers = ShownNumber.Cells(4 * researches.Count);
+        if (lineNumbers.Length < 4 * researches.Count) lineNumbers = lineColumns(researches.Count);
         var n = lineNumbers;
         int y = top, i = 0;
         foreach (var line in researches)
         {
             CreateProgressBar(0, y, 150, 28, line.CurrentProgress, line.Name, line.Description, bgImage, fgImage);
-            ui.Label(Scaled(165, y + 5, 110, 25), n[i].Dollar(line.Cost));
-            ui.Label(Scaled(270, y + 5, 80, 25), n[i + 1].Whole(line.Level));
-            double stop = ResearchRules.StopAt(ui.TextField(Scaled(355, y + 5, 40, 25), n[i + 2].Whole(line.StopAtLevel)), line.StopAtLevel.Value);
+            ui.Label(Scaled(165, y + 5, 110, 25), n[i].Of(line.Cost));
+            ui.Label(Scaled(270, y + 5, 80, 25), n[i + 1].Of(line.Level));
+            double stop = ResearchRules.StopAt(ui.TextField(Scaled(355, y + 5, 40, 25), n[i + 2].Of(line.StopAtLevel)), line.StopAtLevel.Value);
             if (stop != line.StopAtLevel.Value) line.StopAtLevel = stop;
-            ui.Label(Scaled(410, y + 5, 80, 25), n[i + 3].Whole(line.AdjustedResearcher));
+            ui.Label(Scaled(410, y + 5, 80, 25), n[i + 3].Of(line.AdjustedResearcher));
             if (ui.Button(Scaled(510, y, 35, 30), "+"))
             {
                 state.Staff.AddResearchingStaff(WorkerToAdd, line);

@@ -35,8 +35,8 @@ public class StaffArea : GuiBase
     private string typedPayment = "0";
 
     // The four rows' five numbers and the totals row's, kept while unchanged.
-    private readonly ShownNumber[] rowNumbers = ShownNumber.Cells(4 * 5);
-    private readonly ShownNumber[] totalNumbers = ShownNumber.Cells(5);
+    private readonly ShownNumber[] rowNumbers = ShownColumns.Of(4, CDouble.DoubleFormat.dollar, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers);
+    private readonly ShownNumber[] totalNumbers = ShownColumns.Of(1, CDouble.DoubleFormat.dollar, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers);
     private int row;
 
     private const string MainOfficeBound = "fire some other staff";
@@ -152,11 +152,11 @@ public class StaffArea : GuiBase
             ui.Label(Scaled(0, y, 185, 25), TotalLabel);
             label.Alignment = TextAnchor.MiddleCenter;
             var n = totalNumbers;
-            ui.Label(Scaled(110, y, 120, 25), n[0].Dollar(staff.TotalPayment));
-            ui.Label(Scaled(220, y, 70, 25), n[1].Whole(staff.AvgExperience));
-            ui.Label(Scaled(302, y, 40, 25), n[2].Whole(staff.AvgMorale));
-            ui.Label(Scaled(370, y, 40, 25), n[3].Whole(staff.TotalCount));
-            ui.Label(Scaled(440, y, 40, 25), n[4].Whole(buildings.MaxStaff));
+            ui.Label(Scaled(110, y, 120, 25), n[0].Of(staff.TotalPayment));
+            ui.Label(Scaled(220, y, 70, 25), n[1].Of(staff.AvgExperience));
+            ui.Label(Scaled(302, y, 40, 25), n[2].Of(staff.AvgMorale));
+            ui.Label(Scaled(370, y, 40, 25), n[3].Of(staff.TotalCount));
+            ui.Label(Scaled(440, y, 40, 25), n[4].Of(buildings.MaxStaff));
             label.Alignment = TextAnchor.UpperLeft;
             label.Font = FontNormal;
         }
@@ -184,14 +184,14 @@ public class StaffArea : GuiBase
         label.Alignment = TextAnchor.MiddleLeft;
         ui.Label(Scaled(0, y, 185, 25), new GuiContent(shown.Name, shown.Description));
         label.Alignment = TextAnchor.MiddleCenter;
-        ui.Label(Scaled(110, y, 120, 25), n[first].Dollar(selection == StaffSelection.hire ? newStaff.MonthlyPay : currentStaff.MonthlyPayForAll));
-        ui.Label(Scaled(220, y, 70, 25), n[first + 1].Whole(shown.WorkExperience));
-        ui.Label(Scaled(302, y, 40, 25), n[first + 2].Whole(shown.WorkMotivation));
-        ui.Label(Scaled(370, y, 40, 25), n[first + 3].Whole(currentStaff.Count));
+        ui.Label(Scaled(110, y, 120, 25), n[first].Of(selection == StaffSelection.hire ? newStaff.MonthlyPay : currentStaff.MonthlyPayForAll));
+        ui.Label(Scaled(220, y, 70, 25), n[first + 1].Of(shown.WorkExperience));
+        ui.Label(Scaled(302, y, 40, 25), n[first + 2].Of(shown.WorkMotivation));
+        ui.Label(Scaled(370, y, 40, 25), n[first + 3].Of(currentStaff.Count));
         var normal = label.Normal;
         var colour = normal.TextColor;
         if (isLowerMax) normal.TextColor = Color.Red;
-        ui.Label(Scaled(440, y, 40, 25), new GuiContent(n[first + 4].Whole(maxCount), maxDesc));
+        ui.Label(Scaled(440, y, 40, 25), new GuiContent(n[first + 4].Of(maxCount), maxDesc));
         normal.TextColor = colour;
         label.Alignment = TextAnchor.UpperLeft;
 
