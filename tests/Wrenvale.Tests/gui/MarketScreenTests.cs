@@ -469,4 +469,16 @@ public class MarketScreenTests : IDisposable
         Assert.Equal("", Market.SellPriceString);
         Assert.True(H.Shows("Total Salesmen: 5 (5)"));
     }
+
+    [Fact]
+    public void Every_start_reuses_the_pictures_already_loaded()
+    {
+        var produce = ProduceArea.Instance;
+        GuiTexture?[] Pictures() => new[] { Market.bgImage, Market.fgImage, Market.boostedProgress, produce.up, produce.down };
+        var first = Pictures();
+        Assert.All(first, Assert.NotNull);
+        MainGui.Instance.Init();
+        // The same objects: the backend keeps every picture it loaded by its path.
+        Assert.Equal(first, Pictures());
+    }
 }

@@ -44,7 +44,9 @@ public class MarketWindowTest
             "click Ads", "shot " + Shot("ads"), "click Back",
             "screen produce", "shot " + Shot("produce"),
             "size 700 1300", "screen market", "shot " + Shot("market-tall"),
-            "size 600 950", "screen produce", "shot " + Shot("produce-narrow"),
+            "size 600 950", "click " + priceCaption, "shot " + Shot("price-narrow"), "click Cancel",
+            "click Ads", "shot " + Shot("ads-narrow"), "click Back",
+            "screen produce", "shot " + Shot("produce-narrow"),
             "size 1920 1200", "screen market", "click " + priceCaption, "shot " + Shot("price-large"),
         });
         output.WriteLine(run.Errors);
@@ -53,7 +55,8 @@ public class MarketWindowTest
         foreach (var (name, w, h) in new[]
         {
             ("market", 960, 600), ("price", 960, 600), ("ads", 960, 600), ("produce", 960, 600),
-            ("market-tall", 700, 1300), ("produce-narrow", 600, 950), ("price-large", 1920, 1200),
+            ("market-tall", 700, 1300), ("price-narrow", 600, 950), ("ads-narrow", 600, 950), ("produce-narrow", 600, 950),
+            ("price-large", 1920, 1200),
         })
             run.AssertGamePage(Shot(name), w, h);
         KeepShots(run);
