@@ -33,33 +33,48 @@ public partial class RacingArea
 
     /// <summary>What the rows in <see cref="AllRankings"/> were built from; equal keys give equal tables.</summary>
     private readonly record struct RankingsKey(
-        List<Team>? Teams, double Races, int Month, SelectedButton Table, int Race,
+        List<Team>? Teams, double Races, int Month, bool Exponent, SelectedButton Table, int Race,
         RacingCar? Car1, RacingCar? Car2, Driver? Driver1, Driver? Driver2);
 
     private RankingsKey rankingsKey;
 
+    /// <summary>The shown texts of the rows of <see cref="AllRankings"/>, in the same order.</summary>
+    private readonly record struct RowTexts(string Place, string Time, string Points);
+
+    private RowTexts[] rankingTexts = Array.Empty<RowTexts>();
+
     /// <summary>
     /// The rows of one table, built again only when the league has moved on (a race, a month, a new season, a
-    /// changed car or driver), so a page drawn on every pass does not rebuild the same table each time.
+    /// changed car or driver), so a page drawn on every pass does not rebuild the same table and texts each time.
     /// </summary>
     private List<Ranking> rankings(SelectedButton table, int race)
     {
         var state = App.State!;
         var league = state.Racing;
         var team = playerTeam!;
-        var key = new RankingsKey(league.AllTeams, league.CurrentRaceNumber.Double, state.CurrentMonth, table, race,
-            team.Car1, team.Car2, team.Driver1, team.Driver2);
+        var key = new RankingsKey(league.AllTeams, league.CurrentRaceNumber.Double, state.CurrentMonth,
+            state.GameSettings.UseExponentNumbers, table, race, team.Car1, team.Car2, team.Driver1, team.Driver2);
         if (AllRankings != null && key == rankingsKey) return AllRankings;
         rankingsKey = key;
-        AllRankings = table switch
+        var rows = table switch
         {
             SelectedButton.TeamRankingsLast => league.TeamRankingsForRace(race),
             SelectedButton.DriverRankingsLast => league.DriverRankingsForRace(race),
             SelectedButton.DriverRankingsTotal => league.TotalDriverRankings(),
             _ => league.TeamRankings(),
         };
-        return AllRankings;
+        AllRankings = rows;
+        rankingTexts = new RowTexts[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+            rankingTexts[i] = new RowTexts(i + 1 + ". " + rows[i].Name, RacingRules.RaceTimeText(rows[i]), rows[i].Points.GuiTextW);
+        return rows;
     }
+
+    /// <summary>The texts of a row drawn from <see cref="AllRankings"/>.</summary>
+    private RowTexts textsOf(List<Ranking> rows, int i) =>
+        ReferenceEquals(rows, AllRankings) && i < rankingTexts.Length
+            ? rankingTexts[i]
+            : new RowTexts(i + 1 + ". " + rows[i].Name, RacingRules.RaceTimeText(rows[i]), rows[i].Points.GuiTextW);
 
     public void ShowLeagueInfo(GuiStyle labelStyle)
     {
@@ -130,10 +145,11 @@ public partial class RacingArea
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
+            var texts = textsOf(rows, i);
             int y = 125 + 25 * i;
             labelStyle.Font = row.Name == name ? FontBold : FontNormal;
-            ui.Label(Scaled(250, y, 185, 25), new GuiContent(i + 1 + ". " + row.Name, row.CarDesc));
-            ui.Label(Scaled(490, y, 185, 25), row.Points.GuiTextW);
+            ui.Label(Scaled(250, y, 185, 25), new GuiContent(texts.Place, row.CarDesc));
+            ui.Label(Scaled(490, y, 185, 25), texts.Points);
         }
         labelStyle.Font = FontNormal;
     }
@@ -198,45 +214,94 @@ public partial class RacingArea
             if (RacingRules.Disband(team)) Init();
         }, () => { }, "Yes", "No");
 
+    /// <summary>What the team tab's texts were made from: the slots, the races run, the date and the number form.</summary>
+    private readonly record struct TeamInfoKey(
+        Team Team, RacingCar Car1, RacingCar Car2, Driver Driver1, Driver Driver2, Sponsor Sponsor1, Sponsor Sponsor2,
+        double Races, int Month, double Year, bool Exponent);
+
+    /// <summary>The team tab's captions and tooltips, made again only when its key changes.</summary>
+    private sealed class TeamInfoTexts
+    {
+        public GuiContent Car1, Car2, Driver1, Driver2, Sponsor1, Sponsor2, Balance;
+        public readonly string[] Figures = new string[FigureRows.Length * 2];
+        public bool BalanceNegative;
+    }
+
+    private static readonly (int Y, string Label)[] FigureRows =
+    {
+        (160, "Speed (km/h): "), (185, "Accel (0-100 km/h): "), (210, "Quality: "), (235, "Fuelusage (liter): "),
+        (260, "Reach ( km): "),
+    };
+
+    private TeamInfoKey teamInfoKey;
+    private TeamInfoTexts? teamInfoTexts;
+
+    private TeamInfoTexts teamInfoOf(Team team)
+    {
+        var state = App.State!;
+        var key = new TeamInfoKey(team, team.Car1, team.Car2, team.Driver1, team.Driver2, team.Sponsor1, team.Sponsor2,
+            state.Racing.CurrentRaceNumber.Double, state.CurrentMonth, state.CurrentYear.Double,
+            state.GameSettings.UseExponentNumbers);
+        if (teamInfoTexts != null && key == teamInfoKey) return teamInfoTexts;
+        teamInfoKey = key;
+        var balance = RacingRules.BalanceEachRace(team);
+        var texts = new TeamInfoTexts
+        {
+            Car1 = carContent(team.Car1),
+            Car2 = carContent(team.Car2),
+            Driver1 = driverContent(team.Driver1),
+            Driver2 = driverContent(team.Driver2),
+            Sponsor1 = sponsorContent(team.Sponsor1),
+            Sponsor2 = sponsorContent(team.Sponsor2),
+            Balance = new GuiContent(balance.ToDollar, RacingRules.BalanceTooltip(team)),
+            BalanceNegative = balance < 0,
+        };
+        var cars = new[] { team.Car1, team.Car2 };
+        for (int i = 0; i < 2; i++)
+        {
+            var car = cars[i];
+            texts.Figures[i] = car.Speed.GuiTextW;
+            texts.Figures[2 + i] = car.Acceleration.GuiText;
+            texts.Figures[4 + i] = car.Quality.GuiTextW;
+            texts.Figures[6 + i] = car.FuelConsumption.GuiText;
+            texts.Figures[8 + i] = car.FuelReach.GuiText;
+        }
+        return teamInfoTexts = texts;
+    }
+
     public void ShowTeamInfo(GuiStyle labelStyle)
     {
         var ui = GUI;
         var team = playerTeam!;
+        var texts = teamInfoOf(team);
         labelStyle.Font = FontNormal;
 
         marginTop = 100;
         ui.Label(Scaled(250, 100, 185, 25), "Car: ");
-        AddCarButton(400, true, team.Car1);
-        AddCarButton(530, false, team.Car2);
+        AddCarButton(400, true, team.Car1, texts.Car1);
+        AddCarButton(530, false, team.Car2, texts.Car2);
         marginTop = 130;
         ui.Label(Scaled(250, 130, 185, 25), "Driver: ");
-        AddDriverButton(400, true, team.Driver1);
-        AddDriverButton(530, false, team.Driver2);
+        AddDriverButton(400, true, team.Driver1, texts.Driver1);
+        AddDriverButton(530, false, team.Driver2, texts.Driver2);
 
-        figureRow(160, "Speed (km/h): ", team.Car1.Speed.GuiTextW, team.Car2.Speed.GuiTextW);
-        figureRow(185, "Accel (0-100 km/h): ", team.Car1.Acceleration.GuiText, team.Car2.Acceleration.GuiText);
-        figureRow(210, "Quality: ", team.Car1.Quality.GuiTextW, team.Car2.Quality.GuiTextW);
-        figureRow(235, "Fuelusage (liter): ", team.Car1.FuelConsumption.GuiText, team.Car2.FuelConsumption.GuiText);
-        figureRow(260, "Reach ( km): ", team.Car1.FuelReach.GuiText, team.Car2.FuelReach.GuiText);
+        for (int i = 0; i < FigureRows.Length; i++)
+        {
+            var (y, label) = FigureRows[i];
+            ui.Label(Scaled(250, y, 185, 25), label);
+            ui.Label(Scaled(400, y, 185, 25), texts.Figures[2 * i]);
+            ui.Label(Scaled(530, y, 185, 25), texts.Figures[2 * i + 1]);
+        }
 
         ui.Label(Scaled(250, 300, 185, 25), "Sponsors");
         marginTop = 330;
-        AddSponsorButton(250, true, team.Sponsor1);
-        AddSponsorButton(450, false, team.Sponsor2);
+        AddSponsorButton(250, true, team.Sponsor1, texts.Sponsor1);
+        AddSponsorButton(450, false, team.Sponsor2, texts.Sponsor2);
 
         ui.Label(Scaled(250, 370, 185, 25), "Balance each race: ");
-        var balance = RacingRules.BalanceEachRace(team);
-        if (balance < 0) labelStyle.Normal.TextColor = Color.Red;
-        ui.Label(Scaled(400, 370, 185, 25), new GuiContent(balance.ToDollar, RacingRules.BalanceTooltip(team)));
+        if (texts.BalanceNegative) labelStyle.Normal.TextColor = Color.Red;
+        ui.Label(Scaled(400, 370, 185, 25), texts.Balance);
         labelStyle.Normal.TextColor = Color.White;
-    }
-
-    private static void figureRow(int y, string label, string first, string second)
-    {
-        var ui = GUI;
-        ui.Label(Scaled(250, y, 185, 25), label);
-        ui.Label(Scaled(400, y, 185, 25), first);
-        ui.Label(Scaled(530, y, 185, 25), second);
     }
 
     public void ShowDriverRanking(GuiStyle labelStyle)
@@ -275,12 +340,13 @@ public partial class RacingArea
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
+            var texts = textsOf(rows, i);
             int y = marginTop;
             labelStyle.Font = row.Name.Contains(team.Name, StringComparison.Ordinal) ? FontBold : FontNormal;
-            ui.Label(Scaled(0, y, 250, 25), new GuiContent(i + 1 + ". " + row.Name, row.DriverDesc));
+            ui.Label(Scaled(0, y, 250, 25), new GuiContent(texts.Place, row.DriverDesc));
             labelStyle.Font = FontNormal;
-            ui.Label(Scaled(320, y, 185, 25), RacingRules.RaceTimeText(row));
-            ui.Label(Scaled(450, y, 185, 25), row.Points.GuiTextW);
+            ui.Label(Scaled(320, y, 185, 25), texts.Time);
+            ui.Label(Scaled(450, y, 185, 25), texts.Points);
             marginTop += 25;
         }
         ui.EndScrollView();

@@ -75,6 +75,7 @@ public partial class RacingArea : GuiBase
         shownRankingIndex = -1;
         AllRankings = null;
         rankingsKey = default;
+        teamInfoTexts = null;
         // The grids start from the stored tactic, which the next race page writes back on every pass.
         var league = App.State?.Racing;
         (driverSelection, drivingStyleSelection, fuelStopsSelection) =
@@ -211,23 +212,31 @@ public partial class RacingArea : GuiBase
 
     // ---- slot buttons of the team's tab --------------------------------------------------------------------
 
-    public void AddCarButton(int marginLeft, bool first, RacingCar car)
+    // A slot button of the team's tab; the tab passes captions and tooltips it made beforehand, not each pass.
+    public void AddCarButton(int marginLeft, bool first, RacingCar car, GuiContent? content = null)
     {
-        if (GUI.Button(Scaled(marginLeft, marginTop, 120, 25), new GuiContent(car.Name, car.Description)))
+        if (GUI.Button(Scaled(marginLeft, marginTop, 120, 25), content ?? carContent(car)))
             openCarChooser(RacingRules.CarSlotRefusal(car, onTeamInfo: true, App.State!.Racing.IsInSeason), first);
     }
 
-    public void AddDriverButton(int marginLeft, bool first, Driver driver)
+    public void AddDriverButton(int marginLeft, bool first, Driver driver, GuiContent? content = null)
     {
-        if (GUI.Button(Scaled(marginLeft, marginTop, 120, 25), new GuiContent(driver.NameShort, driver.Description(true))))
+        if (GUI.Button(Scaled(marginLeft, marginTop, 120, 25), content ?? driverContent(driver)))
             openDriverChooser(RacingRules.DriverSlotRefusal(driver, onTeamInfo: true, App.State!.Racing.IsInSeason), first);
     }
 
-    public void AddSponsorButton(int marginLeft, bool first, Sponsor sponsor)
+    public void AddSponsorButton(int marginLeft, bool first, Sponsor sponsor, GuiContent? content = null)
     {
-        if (GUI.Button(Scaled(marginLeft, marginTop, 180, 30), new GuiContent(RacingRules.SponsorButtonCaption(sponsor), sponsor.Description)))
+        if (GUI.Button(Scaled(marginLeft, marginTop, 180, 30), content ?? sponsorContent(sponsor)))
             openSponsorChooser(RacingRules.SponsorSlotRefusal(sponsor), first);
     }
+
+    private static GuiContent carContent(RacingCar car) => new(car.Name, car.Description);
+
+    private static GuiContent driverContent(Driver driver) => new(driver.NameShort, driver.Description(true));
+
+    private static GuiContent sponsorContent(Sponsor sponsor) =>
+        new(RacingRules.SponsorButtonCaption(sponsor), sponsor.Description);
 
     private void openCarChooser(string? refusal, bool first) =>
         openChooser(refusal, first, () => racingCars = App.State!.AllRacingCars());

@@ -194,6 +194,12 @@ public class RacingLeaguePagesTests : RacingScreenBed
         Assert.Equal(RacingRules.BalanceTooltip(Team), label.Tooltip);
         Assert.Equal(Color.Red, H.Context.DrawList.Commands.First(c => c.Kind == DrawKind.Text && c.Text == balance.ToDollar).Color);
         Assert.Equal(Color.White, H.Context.Skin.Label.Normal.TextColor);
+
+        // A race run while the tab is open shows in its texts at once.
+        Assert.NotNull(H.Find("Vimo (3)"));
+        ClockRunsNextRace();
+        Assert.NotNull(H.Find("Vimo (2)"));
+        Assert.NotNull(H.Find(RacingRules.BalanceEachRace(Team).ToDollar));
     }
 
     [Fact]
