@@ -52,7 +52,10 @@ public sealed partial class CDouble : IComparable<CDouble>
     public void Round() => value = Math.Round(value, MidpointRounding.ToEven);
 
     /// <summary>Whole number, rounded halves to even or cut toward zero, clamped to the int range (NaN gives the top).</summary>
-    public int ToInt(bool round)
+    public int ToInt(bool round) => ToInt(value, round);
+
+    /// <summary><see cref="ToInt(bool)"/> of a plain double.</summary>
+    public static int ToInt(double value, bool round)
     {
         if (!(value < int.MaxValue))
             return int.MaxValue;
@@ -61,7 +64,10 @@ public sealed partial class CDouble : IComparable<CDouble>
     }
 
     /// <summary>Whole number rounded halves to even, clamped to the long range (NaN gives the top).</summary>
-    public long ToLong()
+    public long ToLong() => ToLong(value);
+
+    /// <summary><see cref="ToLong()"/> of a plain double.</summary>
+    public static long ToLong(double value)
     {
         // 2^63 is exactly representable; long.MaxValue is not.
         const double twoTo63 = 9223372036854775808.0;
@@ -304,6 +310,15 @@ public sealed partial class CDouble : IComparable<CDouble>
     }
 
     public static bool operator !=(CDouble? a, CDouble? b) => !(a == b);
+
+    // The same as converting the double first; comparing with a constant then makes no number.
+    public static bool operator ==(CDouble? a, double d) => a is not null && SameRecordText(a.value, d);
+
+    public static bool operator !=(CDouble? a, double d) => !(a == d);
+
+    public static bool operator ==(double d, CDouble? b) => b is not null && SameRecordText(d, b.value);
+
+    public static bool operator !=(double d, CDouble? b) => !(d == b);
 
     // Whole-number conversions of the record text; they throw for texts that are not whole or do not fit.
     public static int ToInt16(CDouble? value) =>

@@ -65,11 +65,14 @@ public sealed class LiveText
 
     /// <summary>The time <paramref name="work"/> units take at <paramref name="speed"/> units per ms, at least
     /// <paramref name="floorMs"/>; "∞" when nothing moves.</summary>
-    public LiveText AddWorkTime(CDouble work, CDouble speed, long floorMs = long.MinValue)
+    public LiveText AddWorkTime(CDouble work, CDouble speed, long floorMs = long.MinValue) =>
+        AddWorkTime(work.Value, speed.Value, floorMs);
+
+    public LiveText AddWorkTime(double work, double speed, long floorMs = long.MinValue)
     {
-        if (speed.Value == 0)
+        if (speed == 0)
             return Add("∞");
-        return AddDuration(Math.Max(floorMs, (work / speed).ToLong()));
+        return AddDuration(Math.Max(floorMs, CDouble.ToLong(work / speed)));
     }
 
     /// <summary>A number as the player reads it in <paramref name="format"/>.</summary>

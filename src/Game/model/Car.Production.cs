@@ -262,10 +262,11 @@ public partial class Car
 
     public void UpdateDescription(CDouble? workSpeed)
     {
-        CDouble workers = AdjustedWorker < 1 ? new CDouble(1) : AdjustedWorker;
-        CDouble speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, this) / 1000;
-        description.Start(Desc).Add("\nTime needed to produce the car: ").AddWorkTime(ProductionDuration - ProductionProgress, speed)
-            .Add(" (total time with parts: ").AddDuration(TotalProductionTimeMS(workers).ToLong())
+        double workers = AdjustedWorker < 1 ? 1 : AdjustedWorker.Value;
+        double speed = workSpeed?.Value ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workers, this) / 1000;
+        description.Start(Desc).Add("\nTime needed to produce the car: ")
+            .AddWorkTime(ProductionDuration.Value - ProductionProgress.Value, speed)
+            .Add(" (total time with parts: ").AddDuration(CDouble.ToLong(TotalProductionTimeValue(workers)))
             .Add(")\nTime needed to produce the car parts: ").Add(TimeForCarAndParts);
         if (IsInitialCar)
             description.Add("\nBecause this is your first car, the production speed is twice as fast.");

@@ -304,10 +304,22 @@ public partial class Car
     public bool HasSpecs => CCM > 0 && RPM > 0 && HorsePower > 0;
 
     /// <summary>Milliseconds the workers need for one piece of every part of one car (tires and brakes four times).</summary>
-    public CDouble ProductionCarPartsMS(CDouble workerCount)
+    public CDouble ProductionCarPartsMS(CDouble workerCount) => new(ProductionCarPartsValue(workerCount.Value));
+
+    /// <summary>Milliseconds the workers need to assemble one car; 0 when they do no work.</summary>
+    public CDouble ProductionTimeCarMS(CDouble workerCount) => new(ProductionTimeCarValue(workerCount.Value));
+
+    public CDouble TotalProductionTimeMS(CDouble workerCount) => new(TotalProductionTimeValue(workerCount.Value));
+
+    // The three times in plain doubles, the very operations of the numbers: the step asks them of every model
+    // that produces, for its live text.
+    internal double TotalProductionTimeValue(double workerCount) =>
+        ProductionCarPartsValue(workerCount) + ProductionTimeCarValue(workerCount);
+
+    private double ProductionCarPartsValue(double workerCount)
     {
-        CDouble? speed = CarPart.WorkersSpeed(workerCount.ToInt(true));
-        CDouble seconds = new CDouble();
+        double? speed = CarPart.WorkersSpeedValue(CDouble.ToInt(workerCount, true));
+        double seconds = 0;
         foreach (CarPart? part in AllCarParts)
             if (part != null)
                 seconds = seconds + part.TimeInSecAt(speed);
@@ -316,15 +328,11 @@ public partial class Car
         return seconds * 1000;
     }
 
-    /// <summary>Milliseconds the workers need to assemble one car; 0 when they do no work.</summary>
-    public CDouble ProductionTimeCarMS(CDouble workerCount)
+    private double ProductionTimeCarValue(double workerCount)
     {
-        CDouble speed = CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeed(workerCount, this) / 1000;
+        double speed = CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workerCount, this) / 1000;
         if (IsInitialCar)
             speed = speed * 2;
-        return speed == 0 ? new CDouble() : ProductionDuration / speed;
+        return speed == 0 ? 0 : ProductionDuration.Value / speed;
     }
-
-    public CDouble TotalProductionTimeMS(CDouble workerCount) =>
-        ProductionCarPartsMS(workerCount) + ProductionTimeCarMS(workerCount);
 }

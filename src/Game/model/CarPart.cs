@@ -132,17 +132,23 @@ public class CarPart
 
     /// <summary>Work units per second of that many workers; none for no workers.</summary>
     internal static CDouble? WorkersSpeed(int workercount) =>
-        workercount == 0 ? null : StaffGroup(Staff.StaffType.worker).WorkSpeed(workercount, null);
+        WorkersSpeedValue(workercount) is double speed ? new CDouble(speed) : null;
+
+    internal static double? WorkersSpeedValue(int workercount) =>
+        workercount == 0 ? null : StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workercount, null);
 
     /// <summary><see cref="TimeInSecNeeded"/> at a speed already asked of the workers, so a car asks once for all its parts.</summary>
-    internal CDouble TimeInSecAt(CDouble? speed)
+    internal CDouble TimeInSecAt(CDouble? speed) => new(TimeInSecAt(speed?.Value));
+
+    // In plain doubles, the very operations of the numbers: a car asks this of all its parts in every step.
+    internal double TimeInSecAt(double? speed)
     {
         // A group whose speed is 0 (pay set to nothing) gets the same placeholder as no workers at all.
-        if (speed is null || speed <= 0)
-            return new CDouble(1);
-        CDouble time = ProductionDuration / speed;
+        if (speed is not double perMs || !(perMs > 0))
+            return 1;
+        double time = ProductionDuration.Value / perMs;
         if (time < 0.05)
-            time = new CDouble(0.05);
+            time = 0.05;
         if (PiecesPerCar > 1)
             time = time * PiecesPerCar;
         return time;

@@ -24,10 +24,14 @@ public class CarSoulUpgrade
     public CDouble TimeToNextProgressPointBonus = new();
     public CDouble EfficiencyCapBonus = new();
 
-    public CDouble SellSpeedMulti => 1 + SellSpeed / 100;
-    public CDouble ResearchSpeedMulti => 1 + ResearchSpeed / 100;
-    public CDouble DesignSpeedMulti => 1 + DesignSpeed / 100;
-    public CDouble ProductionSpeedMulti => 1 + ProductionSpeed / 100;
+    public CDouble SellSpeedMulti => Multi(SellSpeed);
+    public CDouble ResearchSpeedMulti => Multi(ResearchSpeed);
+    public CDouble DesignSpeedMulti => Multi(DesignSpeed);
+    public CDouble ProductionSpeedMulti => Multi(ProductionSpeed);
+
+    /// <summary>The factor of a bonus in percent, as a plain double: the step asks for the speed factors of every
+    /// group many times over.</summary>
+    internal static double Multi(CDouble percent) => 1 + percent.Value / 100;
     public CDouble AdsDurationMulti => 1 + AdsDuration / 100;
     public CDouble StartMoneyValue => Balance.StartMoney + StartMoney;
 
@@ -41,7 +45,9 @@ public class CarSoulUpgrade
     public CDouble LimitedSellSpeedPerc => 50 + LimitedSellSpeedBonus;
     public CDouble LimitedPricePerc => 50 + LimitedPriceBonus;
     public CDouble LimitedImagePerc => 50 + LimitedImageBonus;
-    public CDouble LimitedSellSpeedMulti => (100 + LimitedSellSpeedPerc) / 100;
+    public CDouble LimitedSellSpeedMulti => LimitedSellSpeedFactor;
+
+    internal double LimitedSellSpeedFactor => (100 + (50 + LimitedSellSpeedBonus.Value)) / 100;
     public CDouble LimitedPriceMulti => (100 + LimitedPricePerc) / 100;
     public CDouble LimitedImageMulti => (100 + LimitedImagePerc) / 100;
     public CDouble MaxProgressPoints => 50 + MaxProgressPointsBonus;

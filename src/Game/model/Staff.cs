@@ -73,37 +73,44 @@ public class Staff
     /// Asked many times in every game step, so the product is taken in plain doubles, the very operations the
     /// number type would do, and only the result becomes a number.
     /// </remarks>
-    public CDouble WorkSpeed(CDouble count, Car? carToSell = null)
+    public CDouble WorkSpeed(CDouble count, Car? carToSell = null) => new(WorkSpeedValue(count, carToSell));
+
+    /// <summary><see cref="WorkSpeed"/> as a plain double.</summary>
+    internal double WorkSpeedValue(CDouble? count, Car? carToSell = null) => WorkSpeedOf(count?.Value, carToSell);
+
+    internal double WorkSpeedValue(double count, Car? carToSell = null) => WorkSpeedOf(count, carToSell);
+
+    private double WorkSpeedOf(double? count, Car? carToSell)
     {
         if (count == 0)
-            return new CDouble(0);
+            return 0;
 
-        double speed = count is null ? 0 : (WorkMotivation.Value / 100 + (workExperience.Value + 100) / 200) * count.Value / 2;
+        double speed = count is not double heads ? 0 : (WorkMotivation.Value / 100 + (workExperience.Value + 100) / 200) * heads / 2;
         GameState? state = App.State;
         if (state == null)
-            return new CDouble(speed);
+            return speed;
 
         CarSoulUpgrade upgrades = state.CarSoulUpgrades;
         Premium premium = state.PremiumBoni;
         switch (TypeEnum)
         {
             case StaffType.worker:
-                speed *= upgrades.ProductionSpeedMulti.Value;
+                speed *= CarSoulUpgrade.Multi(upgrades.ProductionSpeed);
                 if (premium.DoubleProductionSpeedTimeMS > 0)
                     speed *= 2;
                 break;
             case StaffType.researcher:
-                speed *= upgrades.ResearchSpeedMulti.Value;
+                speed *= CarSoulUpgrade.Multi(upgrades.ResearchSpeed);
                 if (premium.DoubleResearchSpeedTimeMS > 0)
                     speed *= 2;
                 break;
             case StaffType.designer:
-                speed *= upgrades.DesignSpeedMulti.Value;
+                speed *= CarSoulUpgrade.Multi(upgrades.DesignSpeed);
                 if (premium.DoubleDesignSpeedTimeMS > 0)
                     speed *= 2;
                 break;
             case StaffType.seller:
-                speed *= upgrades.SellSpeedMulti.Value;
+                speed *= CarSoulUpgrade.Multi(upgrades.SellSpeed);
                 if (premium.DoubleSellSpeedTimeMS > 0)
                     speed *= 2;
                 if (carToSell == null)
@@ -119,7 +126,7 @@ public class Staff
                     speed /= 100;
                 }
                 if (carToSell.IsLimited)
-                    speed *= upgrades.LimitedSellSpeedMulti.Value;
+                    speed *= upgrades.LimitedSellSpeedFactor;
                 switch (carToSell.TypeEnum)
                 {
                     case CarType.Economy: speed *= 2; break;
@@ -129,7 +136,7 @@ public class Staff
                 }
                 break;
         }
-        return new CDouble(speed);
+        return speed;
     }
 
     /// <summary>The per-head quality factor (0.25 to 1).</summary>

@@ -324,6 +324,10 @@ public class CDoubleComparisonTests
                 Assert.True((b > a) == (d > a), "> reversed " + pair);
                 Assert.True((b <= a) == (d <= a), "<= reversed " + pair);
                 Assert.True((b >= a) == (d >= a), ">= reversed " + pair);
+                Assert.True((a == b) == (a == d), "== " + pair);
+                Assert.True((a != b) == (a != d), "!= " + pair);
+                Assert.True((b == a) == (d == a), "== reversed " + pair);
+                Assert.True((b != a) == (d != a), "!= reversed " + pair);
                 Assert.True((CDouble.Compare(a, b) <= 0) == (a <= b), "<= by Compare " + pair);
                 Assert.True((CDouble.Compare(b, a) <= 0) == (b <= a), "<= reversed by Compare " + pair);
                 if (a is not null)
