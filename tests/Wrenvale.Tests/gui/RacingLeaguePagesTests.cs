@@ -297,6 +297,25 @@ public class RacingLeaguePagesTests : RacingScreenBed
     }
 
     [Fact]
+    public void TwoUnansweredWinnersQuestionsAreBothAskedInTurn()
+    {
+        Open(RacingSeasonFixture.FullSeason());
+        // A second season end inside one long instant progress asks again over the first question.
+        League.EndSeason();
+        Assert.Equal(2, League.PendingWinnerChoices.Count);
+        H.Pass();
+
+        Answer("No");
+        Assert.Single(League.PendingWinnerChoices);
+        Assert.Equal(new CDouble(0), League.Rank);
+        H.Pass();
+        Assert.Equal("Your team won the season!", GuiBase.dialogHeader);
+        Answer("Yes");
+        Assert.Empty(League.PendingWinnerChoices);
+        Assert.Equal(new CDouble(1), League.Rank);
+    }
+
+    [Fact]
     public void AWinnersQuestionOfALeagueThatIsGoneIsNotAskedAndItsAnswerDoesNothing()
     {
         Open(RacingSeasonFixture.FullSeason());

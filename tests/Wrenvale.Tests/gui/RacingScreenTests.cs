@@ -60,8 +60,7 @@ public class RacingScreenTests : RacingScreenBed
         H.Click("Create Racing Team");
         H.Pass();
 
-        // The game scene's filter keeps the record separators out of the typed name.
-        H.Context.CharacterFilter = Wrenvale.Gui.TypedCharacterAllowed;
+        // The screen keeps the record separators out of the name even where no typing filter is set.
         H.Focus(H.Field());
         H.Type("Wren;vale & Sons");
         H.Pass();
