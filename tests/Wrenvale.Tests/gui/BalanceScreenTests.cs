@@ -170,4 +170,15 @@ public class BalanceScreenTests : IDisposable
         Assert.False(H.Shows("Year 1892"));
         Assert.True(H.Shows("Current Year"));
     }
+
+    [Fact]
+    public void ASaleShowsInTheRunningYearOnTheNextPass()
+    {
+        bed.State.Balance.AddMoney(100, BalanceCategory.cars, false);
+        bed.Bed.Select(MainSelection.balance);
+        bed.State.Balance.AddMoney(250, BalanceCategory.cars, false);
+        bed.Bed.Show();
+        Assert.Equal(new Dictionary<float, string> { [0] = "Cars", [110] = Dollar(350), [470] = Dollar(350) }, bed.Row("Cars"));
+        Assert.Equal(Dollar(350), bed.Row("Earnings")[110]);
+    }
 }

@@ -36,9 +36,8 @@ public class StatisticsScreenTests : IDisposable
     {
         bed.Bed.Select(MainSelection.statistics);
         Assert.Equal(30 + 24 * 23, StatisticsArea.Instance.marginTop);
-        var rows = new List<StatisticsRow>();
-        StatisticsArea.Rows(bed.State.Statistics, rows);
-        Assert.Equal("Time Warps", rows[^1].Left);
+        Assert.Equal(24, StatisticsArea.Lines.Count);
+        Assert.Equal("Time Warps", StatisticsArea.Lines[^1].Left);
     }
 
     [Theory]
@@ -52,5 +51,19 @@ public class StatisticsScreenTests : IDisposable
         bed.Bed.Select(MainSelection.statistics);
         var row = bed.Row("Car with fastest acceleration");
         Assert.Equal((currentText, totalText), (row[250], row[470]));
+    }
+
+    [Fact]
+    public void AChangedRecordOrNotationShowsOnTheNextPass()
+    {
+        bed.Bed.Select(MainSelection.statistics);
+        bed.State.Statistics.AddTotalCarsSold(2_500_000, CarType.Family);
+        bed.Bed.Show();
+        var named = new CDouble(2_500_000).GuiTextW;
+        Assert.Equal(named, bed.Row("Family cars sold")[250]);
+        bed.State.GameSettings.UseExponentNumbers = true;
+        bed.Bed.Show();
+        Assert.NotEqual(named, bed.Row("Family cars sold")[250]);
+        Assert.Equal(new CDouble(2_500_000).GuiTextW, bed.Row("Family cars sold")[470]);
     }
 }

@@ -24,6 +24,23 @@ public class BalanceArea : GuiBase
     private readonly List<SheetLine> lines = new();
     private readonly List<BalanceCategory> seen = new();
 
+    // One kept text per amount cell, in drawing order, so amounts that did not change are not formatted again.
+    private readonly List<ShownNumber> cellTexts = new();
+    private int cell;
+
+    private readonly ShownNumber loanText = new(CDouble.DoubleFormat.dollar);
+    private readonly ShownNumber maxLoanText = new(CDouble.DoubleFormat.dollar);
+    private (string? Loan, string? Max, string Line) loanLineText;
+
+    /// <summary>The loan and, in brackets, the borrowing limit; joined again only when one of them changed.</summary>
+    private string loanLine(Balance balance)
+    {
+        string loan = loanText.Of(balance.Loan), max = maxLoanText.Of(balance.GetMaxLoan());
+        if (!ReferenceEquals(loan, loanLineText.Loan) || !ReferenceEquals(max, loanLineText.Max))
+            loanLineText = (loan, max, loan + " (" + max + ")");
+        return loanLineText.Line;
+    }
+
     public void Init()
     {
         bgImage = GameResources.LoadTexture("Gui/progress_bg");
@@ -61,7 +78,7 @@ public class BalanceArea : GuiBase
 
         ui.Label(Scaled(0, 3, 120, 25), "Your Loan ");
         label.Alignment = TextAnchor.UpperRight;
-        ui.Label(Scaled(110, 3, 220, 25), new GuiContent(balance.Loan.ToDollar + " (" + balance.GetMaxLoan().ToDollar + ")", LoanTooltip));
+        ui.Label(Scaled(110, 3, 220, 25), new GuiContent(loanLine(balance), LoanTooltip));
         label.Alignment = TextAnchor.UpperLeft;
         if (ui.Button(Scaled(400, 0, 80, 30), "Get Loan")) showLoanInfo = true;
 
@@ -86,9 +103,11 @@ public class BalanceArea : GuiBase
     public int showBalance(YearlyBalance current, YearlyBalance? previous, YearlyBalance totalBalance, int marginTop, GuiStyle labelStyle)
     {
         var ui = GUI;
+        cell = 0;
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, marginTop, 120, 25), "Earnings");
-        sums(marginTop, current.GetSumEarnings(), previous?.GetSumEarnings(), totalBalance.GetSumEarnings(), labelStyle, false);
+        sums(marginTop, BalanceRules.Sum(current.AllBalanceEarnings)!, BalanceRules.Sum(previous?.AllBalanceEarnings),
+            BalanceRules.Sum(totalBalance.AllBalanceEarnings)!, labelStyle, false);
         labelStyle.Font = FontNormal;
 
         int y = marginTop + 25;
@@ -101,7 +120,8 @@ public class BalanceArea : GuiBase
 
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, y + 20, 120, 25), "Expenses");
-        sums(y + 20, current.GetSumSpendings(), previous?.GetSumSpendings(), totalBalance.GetSumSpendings(), labelStyle, false);
+        sums(y + 20, BalanceRules.Sum(current.AllBalanceSpendings)!, BalanceRules.Sum(previous?.AllBalanceSpendings),
+            BalanceRules.Sum(totalBalance.AllBalanceSpendings)!, labelStyle, false);
         labelStyle.Font = FontNormal;
 
         y += 45;
@@ -114,7 +134,8 @@ public class BalanceArea : GuiBase
 
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, y + 20, 120, 25), "Balance");
-        sums(y + 20, current.GetSum(), previous?.GetSum(), totalBalance.GetSum(), labelStyle, true);
+        sums(y + 20, BalanceRules.Result(current), previous == null ? null : BalanceRules.Result(previous), BalanceRules.Result(totalBalance),
+            labelStyle, true);
         labelStyle.Font = FontNormal;
         labelStyle.Alignment = TextAnchor.UpperLeft;
         return y + 50;
@@ -122,20 +143,20 @@ public class BalanceArea : GuiBase
 
     private static readonly CDouble Zero = new(0);
 
-    private static void drawLine(int y, SheetLine line, GuiStyle labelStyle, bool alwaysPrevious)
+    private void drawLine(int y, SheetLine line, GuiStyle labelStyle, bool alwaysPrevious)
     {
         var ui = GUI;
         labelStyle.Alignment = TextAnchor.UpperLeft;
         ui.Label(Scaled(0, y, 100, 25), line.Name);
         labelStyle.Alignment = TextAnchor.UpperRight;
-        ui.Label(Scaled(110, y, 150, 25), line.Shown.ToDollar);
-        if (line.Previous != null || alwaysPrevious) ui.Label(Scaled(290, y, 150, 25), (line.Previous ?? Zero).ToDollar);
-        ui.Label(Scaled(470, y, 150, 25), line.Total.ToDollar);
+        ui.Label(Scaled(110, y, 150, 25), dollar(line.Shown));
+        if (line.Previous != null || alwaysPrevious) ui.Label(Scaled(290, y, 150, 25), dollar(line.Previous ?? Zero));
+        ui.Label(Scaled(470, y, 150, 25), dollar(line.Total));
         labelStyle.Alignment = TextAnchor.UpperLeft;
     }
 
     /// <summary>A head row's three sums, right-aligned; the balance row marks a loss in red.</summary>
-    private static void sums(int y, CDouble shown, CDouble? previous, CDouble total, GuiStyle labelStyle, bool redWhenNegative)
+    private void sums(int y, CDouble shown, CDouble? previous, CDouble total, GuiStyle labelStyle, bool redWhenNegative)
     {
         labelStyle.Alignment = TextAnchor.UpperRight;
         amount(Scaled(110, y, 150, 25), shown, labelStyle, redWhenNegative);
@@ -144,16 +165,23 @@ public class BalanceArea : GuiBase
         labelStyle.Alignment = TextAnchor.UpperLeft;
     }
 
-    private static void amount(Rect rect, CDouble value, GuiStyle labelStyle, bool redWhenNegative)
+    private void amount(Rect rect, CDouble value, GuiStyle labelStyle, bool redWhenNegative)
     {
+        var text = dollar(value);
         if (!(redWhenNegative && value < 0))
         {
-            GUI.Label(rect, value.ToDollar);
+            GUI.Label(rect, text);
             return;
         }
         var before = labelStyle.Normal.TextColor;
         labelStyle.Normal.TextColor = Color.Red;
-        GUI.Label(rect, value.ToDollar);
+        GUI.Label(rect, text);
         labelStyle.Normal.TextColor = before;
+    }
+
+    private string dollar(CDouble value)
+    {
+        if (cell == cellTexts.Count) cellTexts.Add(new ShownNumber(CDouble.DoubleFormat.dollar));
+        return cellTexts[cell++].Of(value);
     }
 }

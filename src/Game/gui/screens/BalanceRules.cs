@@ -31,6 +31,18 @@ public static class BalanceRules
     /// <summary>The year beside the shown one: the one before it, none for the first.</summary>
     public static YearlyBalance? PreviousOf(List<YearlyBalance> years, int shown) => shown >= 1 ? years[shown - 1] : null;
 
+    /// <summary>A section's sum; none for a sheet that is not there.</summary>
+    public static CDouble? Sum(List<BalancePart>? lines)
+    {
+        if (lines == null) return null;
+        double sum = 0;
+        foreach (var line in lines) sum += line.Amount.Double;
+        return new CDouble(sum);
+    }
+
+    /// <summary>Earnings minus expenses.</summary>
+    public static CDouble Result(YearlyBalance year) => Sum(year.AllBalanceEarnings)! - Sum(year.AllBalanceSpendings)!;
+
     /// <summary>The amount booked under a category in a sheet's list; null when the list has no line of it.</summary>
     public static CDouble? AmountOf(List<BalancePart> lines, BalanceCategory category)
     {

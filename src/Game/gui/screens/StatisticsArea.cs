@@ -2,8 +2,23 @@ using Wrenvale.Framework.Gui;
 
 namespace Wrenvale;
 
-/// <summary>One row of the statistics table: label, tooltip, this run's text and the all-time text.</summary>
-public readonly record struct StatisticsRow(string Left, string Info, string Right, string Total);
+/// <summary>How a statistics cell turns its number into text.</summary>
+public enum StatisticsKind { DurationMs, DurationSec, Money, Whole, TwoDecimals, Acceleration }
+
+/// <summary>
+/// One row of the statistics table: its label, its tooltip from this run's record, the number of a record (this
+/// run's or all time's) and how it is shown. <see cref="CurrentDash"/> rows show "-" for this run.
+/// </summary>
+public sealed record StatisticsLine(string Left, Func<Statistics, string> Info, Func<Statistics.AllStatistics, bool, double> Value,
+    StatisticsKind Kind, string Suffix = "", bool CurrentDash = false)
+{
+    /// <summary>The cell's text for this run (<paramref name="total"/> false) or for all time.</summary>
+    public string Text(Statistics.AllStatistics all, bool total)
+    {
+        if (CurrentDash && !total) return "-";
+        return StatisticsArea.Format(Kind, Value(all, total), Suffix);
+    }
+}
 
 /// <summary>The statistics screen: records of this run and of all time.</summary>
 public class StatisticsArea : GuiBase
@@ -19,7 +34,8 @@ public class StatisticsArea : GuiBase
     private const string CompanyImageInfo =
         "How well your company is received by their customers. The higher it is, the lower the sell duration of cars is. You will gain image for selling cars or completing achievements.You can lose image, if the quality of your cars is low.";
 
-    private readonly List<StatisticsRow> rows = new();
+    // The texts of the cells, kept while their numbers and the number style stay.
+    private (double Value, bool Exponent, string? Text)[]? cellTexts;
 
     public void Init()
     {
@@ -40,8 +56,14 @@ public class StatisticsArea : GuiBase
         label.Font = FontNormal;
         marginTop = 30;
 
-        Rows(state.Statistics, rows);
-        foreach (var row in rows) AddLine(row.Left, row.Right, row.Info, row.Total, "");
+        var all = state.Statistics;
+        bool exponent = CDouble.UseExponentNumbers();
+        for (int i = 0; i < Lines.Count; i++)
+        {
+            var line = Lines[i];
+            AddLine(line.Left, cellText(i * 2, line, all, false, exponent), line.Info(all.StatsCurrent),
+                cellText(i * 2 + 1, line, all, true, exponent), "");
+        }
         ui.EndScrollView();
     }
 
@@ -54,43 +76,86 @@ public class StatisticsArea : GuiBase
         marginTop += 23;
     }
 
-    /// <summary>The table's rows in their order, for this run and for all time.</summary>
-    public static void Rows(Statistics.AllStatistics all, List<StatisticsRow> into)
+    private string cellText(int slot, StatisticsLine line, Statistics.AllStatistics all, bool total, bool exponent)
     {
-        var c = all.StatsCurrent;
-        var t = all.StatsTotal;
-        into.Clear();
-        into.Add(new("Time played", "The total time the game was open.",
-            Conv.MsToGuiText(c.TimePlayedMs, true), Conv.MsToGuiText(t.TimePlayedMs, true)));
-        into.Add(new("Time offline", "The time you were offline after you started to play this game.",
-            Conv.MsToGuiText(c.TimeOfflineSec, false), Conv.MsToGuiText(t.TimeOfflineSec, false)));
-        into.Add(new("Highest yearly earnings", c.HighestEarningsYear.Name,
-            c.HighestEarningsYear.Value.ToDollar, t.HighestEarningsYear.Value.ToDollar));
-        into.Add(new("Most cars sold", "The most cars you sold from one car: " + c.MostCarsSold.Name,
-            c.MostCarsSold.Value.GuiTextW, t.MostCarsSold.Value.GuiTextW));
-        into.Add(new("Standard cars sold", "All standard cars you sold.", c.CarsSoldStandard.GuiTextW, t.CarsSoldStandard.GuiTextW));
-        into.Add(new("Economy cars sold", "All economy cars you sold.", c.CarsSoldEconomy.GuiTextW, t.CarsSoldEconomy.GuiTextW));
-        into.Add(new("Family cars sold", "All family cars you sold.", c.CarsSoldFamily.GuiTextW, t.CarsSoldFamily.GuiTextW));
-        into.Add(new("Transport cars sold", "All transport cars you sold.", c.CarsSoldTransport.GuiTextW, t.CarsSoldTransport.GuiTextW));
-        into.Add(new("Luxury cars sold", "All luxury cars you sold.", c.CarsSoldLuxury.GuiTextW, t.CarsSoldLuxury.GuiTextW));
-        into.Add(new("Total cars sold", "All cars you sold combined.", c.TotalCarsSold.GuiTextW, t.TotalCarsSold.GuiTextW));
-        into.Add(new("Car with highest profit", c.HighestProfit.Name, c.HighestProfit.Value.ToDollar, t.HighestProfit.Value.ToDollar));
-        into.Add(new("Most beautiful car", c.MostBeautifulCar.Name, c.MostBeautifulCar.Value.GuiTextW, t.MostBeautifulCar.Value.GuiTextW));
-        into.Add(new("Car with highest quality", c.HighestQuality.Name, c.HighestQuality.Value.GuiTextW, t.HighestQuality.Value.GuiTextW));
-        into.Add(new("Car with lowest fuel usage", c.LowestFuelUsage.Name,
-            c.LowestFuelUsage.Value.GuiTextW + " liter in 100 km", t.LowestFuelUsage.Value.GuiTextW + " liter in 100 km"));
-        into.Add(new("Car with highest reach", c.HighestReach.Name, c.HighestReach.Value.GuiTextW + " km", t.HighestReach.Value.GuiTextW + " km"));
-        into.Add(new("Car with most horsepower", c.MostHorsePower.Name, c.MostHorsePower.Value.GuiText, t.MostHorsePower.Value.GuiText));
-        into.Add(new("Fastest car", c.FastestCar.Name, c.FastestCar.Value.GuiTextW + " km/h", t.FastestCar.Value.GuiTextW + " km/h"));
-        into.Add(new("Car with fastest acceleration", c.FastestAcceleration.Name,
-            AccelerationText(c.FastestAcceleration.Value), AccelerationText(t.FastestAcceleration.Value)));
-        into.Add(new("Different cars", DifferentCarsInfo, c.DifferentCars.GuiTextW, t.DifferentCars.GuiTextW));
-        into.Add(new("Highest Racing League Won", "The rank of the highest racing league you won.",
-            c.HighestRacingLeagueWon.GuiTextW, t.HighestRacingLeagueWon.GuiTextW));
-        into.Add(new("Company Image", CompanyImageInfo, c.CompanyImage.GuiTextW, t.CompanyImage.GuiTextW));
-        into.Add(new("Car Souls used", "", c.CarSoulsUsed.GuiTextW, t.CarSoulsUsed.GuiTextW));
-        into.Add(new("Achievements", "", c.Achievements.GuiTextW, t.Achievements.GuiTextW));
-        into.Add(new("Time Warps", "", "-", all.TimeWarps.GuiTextW));
+        double value = line.Value(all, total);
+        cellTexts ??= new (double, bool, string?)[Lines.Count * 2];
+        ref var kept = ref cellTexts[slot];
+        if (kept.Text == null || !kept.Value.Equals(value) || kept.Exponent != exponent)
+            kept = (value, exponent, line.Text(all, total));
+        return kept.Text;
+    }
+
+    private static Statistics Of(Statistics.AllStatistics all, bool total) => total ? all.StatsTotal : all.StatsCurrent;
+
+    private static StatisticsLine Line(string left, string info, Func<Statistics, CDouble> value, StatisticsKind kind, string suffix = "") =>
+        new(left, _ => info, (all, total) => value(Of(all, total)).Double, kind, suffix);
+
+    private static StatisticsLine Record(string left, Func<Statistics, NameValue> record, StatisticsKind kind, string suffix = "") =>
+        new(left, s => record(s).Name, (all, total) => record(Of(all, total)).Value.Double, kind, suffix);
+
+    /// <summary>The table's rows in their order; a record row's tooltip is this run's car or year.</summary>
+    public static readonly IReadOnlyList<StatisticsLine> Lines = new[]
+    {
+        new StatisticsLine("Time played", _ => "The total time the game was open.", (all, total) => Of(all, total).TimePlayedMs,
+            StatisticsKind.DurationMs),
+        new StatisticsLine("Time offline", _ => "The time you were offline after you started to play this game.",
+            (all, total) => Of(all, total).TimeOfflineSec, StatisticsKind.DurationSec),
+        Record("Highest yearly earnings", s => s.HighestEarningsYear, StatisticsKind.Money),
+        new StatisticsLine("Most cars sold", s => MostCarsSoldInfo(s.MostCarsSold.Name),
+            (all, total) => Of(all, total).MostCarsSold.Value.Double, StatisticsKind.Whole),
+        Line("Standard cars sold", "All standard cars you sold.", s => s.CarsSoldStandard, StatisticsKind.Whole),
+        Line("Economy cars sold", "All economy cars you sold.", s => s.CarsSoldEconomy, StatisticsKind.Whole),
+        Line("Family cars sold", "All family cars you sold.", s => s.CarsSoldFamily, StatisticsKind.Whole),
+        Line("Transport cars sold", "All transport cars you sold.", s => s.CarsSoldTransport, StatisticsKind.Whole),
+        Line("Luxury cars sold", "All luxury cars you sold.", s => s.CarsSoldLuxury, StatisticsKind.Whole),
+        new StatisticsLine("Total cars sold", _ => "All cars you sold combined.", (all, total) => TotalSold(Of(all, total)), StatisticsKind.Whole),
+        Record("Car with highest profit", s => s.HighestProfit, StatisticsKind.Money),
+        Record("Most beautiful car", s => s.MostBeautifulCar, StatisticsKind.Whole),
+        Record("Car with highest quality", s => s.HighestQuality, StatisticsKind.Whole),
+        Record("Car with lowest fuel usage", s => s.LowestFuelUsage, StatisticsKind.Whole, " liter in 100 km"),
+        Record("Car with highest reach", s => s.HighestReach, StatisticsKind.Whole, " km"),
+        Record("Car with most horsepower", s => s.MostHorsePower, StatisticsKind.TwoDecimals),
+        Record("Fastest car", s => s.FastestCar, StatisticsKind.Whole, " km/h"),
+        Record("Car with fastest acceleration", s => s.FastestAcceleration, StatisticsKind.Acceleration),
+        Line("Different cars", DifferentCarsInfo, s => s.DifferentCars, StatisticsKind.Whole),
+        Line("Highest Racing League Won", "The rank of the highest racing league you won.", s => s.HighestRacingLeagueWon, StatisticsKind.Whole),
+        Line("Company Image", CompanyImageInfo, s => s.CompanyImage, StatisticsKind.Whole),
+        Line("Car Souls used", "", s => s.CarSoulsUsed, StatisticsKind.Whole),
+        Line("Achievements", "", s => s.Achievements, StatisticsKind.Whole),
+        new StatisticsLine("Time Warps", _ => "", (all, _) => all.TimeWarps.Double, StatisticsKind.Whole, CurrentDash: true),
+    };
+
+    // The sum of the five counters, added in the same order as the record's own total.
+    private static double TotalSold(Statistics s) =>
+        s.CarsSoldStandard.Double + s.CarsSoldEconomy.Double + s.CarsSoldFamily.Double + s.CarsSoldTransport.Double + s.CarsSoldLuxury.Double;
+
+    private static string? mostSoldName;
+    private static string mostSoldInfo = "";
+
+    private static string MostCarsSoldInfo(string name)
+    {
+        if (!ReferenceEquals(name, mostSoldName))
+        {
+            mostSoldName = name;
+            mostSoldInfo = "The most cars you sold from one car: " + name;
+        }
+        return mostSoldInfo;
+    }
+
+    /// <summary>A number in its cell's form.</summary>
+    public static string Format(StatisticsKind kind, double value, string suffix)
+    {
+        var number = new CDouble(value);
+        return kind switch
+        {
+            StatisticsKind.DurationMs => Conv.MsToGuiText((long)value, true),
+            StatisticsKind.DurationSec => Conv.MsToGuiText((long)value, false),
+            StatisticsKind.Money => number.ToDollar,
+            StatisticsKind.TwoDecimals => number.GuiText + suffix,
+            StatisticsKind.Acceleration => AccelerationText(number),
+            _ => number.GuiTextW + suffix,
+        };
     }
 
     /// <summary>No car with a measured acceleration was sold yet while the record is 0.</summary>
