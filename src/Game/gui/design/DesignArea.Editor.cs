@@ -149,7 +149,7 @@ public partial class DesignArea
         for (int i = 0; i < researches.Count; i++)
         {
             var line = researches[i];
-            string text = gui.TextField(Scaled(385, 108 + 30 * i, 40, 25), line.LevelToUse.GuiTextW);
+            string text = gui.TextField(Scaled(385, 108 + 30 * i, 40, 25), DesignTexts.W(line.LevelToUse));
             line.LevelToUse = LevelToUseFrom(text, line.LevelToUse, line.Level);
         }
     }
@@ -212,13 +212,13 @@ public partial class DesignArea
         var m = modifiedBlueprint!;
         labelStyle.Font = FontNormal;
         int y = 110;
-        addbpRow(LooksRow, LooksTip, m.Looks.GuiTextW, ref y, ref p.Looks, 0);
-        addbpRow(QualityRow, QualityTip, m.Quality.GuiTextW, ref y, ref p.Quality, 0);
+        addbpRow(LooksRow, LooksTip, DesignTexts.W(m.Looks), ref y, ref p.Looks, 0);
+        addbpRow(QualityRow, QualityTip, DesignTexts.W(m.Quality), ref y, ref p.Quality, 0);
         // Tires and bodies draw their own free size row here.
         if (m.TypeEnum is CarPartType.Tires or CarPartType.Body) y += 30;
-        else addbpRow("Size: ", SizeTip, m.Size.GuiTextW + " cc", ref y, ref p.Size, R(researches, ResearchType.size));
-        addbpRow("Weight: ", WeightTip, m.Weight.GuiText + " kg", ref y, ref p.Weight, R(researches, ResearchType.weight));
-        addbpRow("Production Cost: ", CostTip, (m.ProductionCost * App.CurrentYearMultiParts).ToDollar, ref y, ref p.ProductionCost,
+        else addbpRow("Size: ", SizeTip, DesignTexts.W(m.Size, " cc"), ref y, ref p.Size, R(researches, ResearchType.size));
+        addbpRow("Weight: ", WeightTip, DesignTexts.D(m.Weight, " kg"), ref y, ref p.Weight, R(researches, ResearchType.weight));
+        addbpRow("Production Cost: ", CostTip, DesignTexts.Dollar(m.ProductionCost.Value * App.CurrentYearMultiParts.Value), ref y, ref p.ProductionCost,
             R(researches, ResearchType.production_cost));
         addbpRow("Production Duration: ", DurationTip, Conv.MsToGuiText(m.ProductionDuration.ToLong(), false), ref y,
             ref p.ProductionDuration, R(researches, ResearchType.production_speed));
@@ -230,7 +230,7 @@ public partial class DesignArea
         var gui = GUI;
         var m = modifiedBlueprint!;
         labelStyle.Font = FontBold;
-        gui.Label(Scaled(0, 0, 400, 25), "Create a new " + baseBlueprint!.Name + " blueprint");
+        gui.Label(Scaled(0, 0, 400, 25), DesignTexts.Joined("Create a new ", baseBlueprint!.Name, " blueprint"));
         labelStyle.Font = FontNormal;
         gui.Label(Scaled(0, 35, 100, 25), "Name: ");
         m.Name = WithoutSeparators(gui.TextField(Scaled(150, 33, 210, 25), m.Name));
@@ -243,7 +243,7 @@ public partial class DesignArea
             foreach (var line in researches) line.LevelToUse = new CDouble(line.Level.Value);
             draftChanged = true;
         }
-        gui.Label(Scaled(450, 110, 200, 25), new GuiContent("Bonus Points: " + points.GuiTextW, BonusPointsTooltip));
+        gui.Label(Scaled(450, 110, 200, 25), new GuiContent(DesignTexts.Of("Bonus Points: ", points.Value, CDouble.DoubleFormat.whole_numbers), BonusPointsTooltip));
     }
 
     public void AutoGenerateName()
@@ -262,9 +262,9 @@ public partial class DesignArea
     {
         var m = (Chassis)modifiedBlueprint!;
         var p = (Chassis)bonusPointsPart!;
-        freeSizeRow("Body size: ", BodySizeTip, m.Capacity.GuiTextW + " cc", ref m.Capacity, ChassisBodySize, researches, marginTop);
+        freeSizeRow("Body size: ", BodySizeTip, DesignTexts.W(m.Capacity, " cc"), ref m.Capacity, ChassisBodySize, researches, marginTop);
         marginTop += 30;
-        addbpRow("Max Weight: ", MaxWeightTip, m.MaxWeight.GuiTextW + " kg", ref marginTop, ref p.MaxWeight,
+        addbpRow("Max Weight: ", MaxWeightTip, DesignTexts.W(m.MaxWeight, " kg"), ref marginTop, ref p.MaxWeight,
             R(researches, ResearchType.max_weight));
     }
 
@@ -272,19 +272,19 @@ public partial class DesignArea
     {
         var m = (Tires)modifiedBlueprint!;
         var p = (Tires)bonusPointsPart!;
-        addbpRow("Grip: ", GripTip, (100 * m.Grip).GuiText + " %", ref marginTop, ref p.Grip, R(researches, ResearchType.grip));
-        addbpRow("HeatProduction: ", HeatTip, m.HeatProduction.GuiText, ref marginTop, ref p.HeatProduction, R(researches, ResearchType.heat));
-        freeSizeRow("Size: ", TireSizeTip, m.Size.GuiTextW + "cc", ref m.Size, TireSize, researches, 170);
+        addbpRow("Grip: ", GripTip, DesignTexts.D(100 * m.Grip.Value, " %"), ref marginTop, ref p.Grip, R(researches, ResearchType.grip));
+        addbpRow("HeatProduction: ", HeatTip, DesignTexts.D(m.HeatProduction), ref marginTop, ref p.HeatProduction, R(researches, ResearchType.heat));
+        freeSizeRow("Size: ", TireSizeTip, DesignTexts.W(m.Size, "cc"), ref m.Size, TireSize, researches, 170);
     }
 
     public void showBrakes(List<Research> researches, ref int marginTop)
     {
         var m = (Brakes)modifiedBlueprint!;
         var p = (Brakes)bonusPointsPart!;
-        addbpRow("Efficiency: ", EfficiencyTip, (100 * m.Efficiency).GuiText + " %", ref marginTop, ref p.Efficiency,
+        addbpRow("Efficiency: ", EfficiencyTip, DesignTexts.D(100 * m.Efficiency.Value, " %"), ref marginTop, ref p.Efficiency,
             R(researches, ResearchType.efficiency));
-        addbpRow("HeatProduction: ", HeatTip, m.HeatProduction.GuiText, ref marginTop, ref p.HeatProduction, R(researches, ResearchType.heat));
-        addbpRow("Power: ", BrakePowerTip, m.Power.GuiTextW, ref marginTop, ref p.Power, R(researches, ResearchType.power));
+        addbpRow("HeatProduction: ", HeatTip, DesignTexts.D(m.HeatProduction), ref marginTop, ref p.HeatProduction, R(researches, ResearchType.heat));
+        addbpRow("Power: ", BrakePowerTip, DesignTexts.W(m.Power), ref marginTop, ref p.Power, R(researches, ResearchType.power));
     }
 
     public void showEngine(List<Research> researches, ref int marginTop)
@@ -293,13 +293,13 @@ public partial class DesignArea
         var m = (Engine)modifiedBlueprint!;
         var p = (Engine)bonusPointsPart!;
         // The engine's rows are bounded by the levels in use, not the levels researched.
-        addbpRow("Efficiency: ", EfficiencyTip, (100 * m.Efficiency).GuiText + " %", ref marginTop, ref p.Efficiency,
+        addbpRow("Efficiency: ", EfficiencyTip, DesignTexts.D(100 * m.Efficiency.Value, " %"), ref marginTop, ref p.Efficiency,
             L(researches, ResearchType.efficiency));
-        addbpRow("HeatProduction: ", HeatTip, m.HeatProduction.GuiText, ref marginTop, ref p.HeatProduction, L(researches, ResearchType.heat));
-        addbpRow("Power: ", EnginePowerTip, m.Power.GuiTextW, ref marginTop, ref p.Power, L(researches, ResearchType.power));
+        addbpRow("HeatProduction: ", HeatTip, DesignTexts.D(m.HeatProduction), ref marginTop, ref p.HeatProduction, L(researches, ResearchType.heat));
+        addbpRow("Power: ", EnginePowerTip, DesignTexts.W(m.Power), ref marginTop, ref p.Power, L(researches, ResearchType.power));
 
         int y = marginTop;
-        rowTexts("Cylinder: ", CylinderTip, m.Cylinder.GuiTextW, y);
+        rowTexts("Cylinder: ", CylinderTip, DesignTexts.W(m.Cylinder), y);
         if (m.Cylinder > 1 && gui.Button(Scaled(270, y - 3, 35, 28), "-"))
         {
             p.Cylinder = p.Cylinder - PointsPerCylinder;
@@ -314,16 +314,16 @@ public partial class DesignArea
         }
         marginTop += 30;
 
-        gui.Label(Scaled(450, 140, 200, 25), "Horsepower: " + m.CalcHorsePower(null).GuiText);
-        gui.Label(Scaled(450, 170, 200, 25), "ccm: " + m.CalcCCM().GuiTextW);
-        gui.Label(Scaled(450, 200, 200, 25), "rpm: " + m.CalcRPM(null).GuiTextW);
+        gui.Label(Scaled(450, 140, 200, 25), DesignTexts.Of("Horsepower: ", m.CalcHorsePower(null).Value, CDouble.DoubleFormat.decimal2));
+        gui.Label(Scaled(450, 170, 200, 25), DesignTexts.Of("ccm: ", m.CalcCCM().Value, CDouble.DoubleFormat.whole_numbers));
+        gui.Label(Scaled(450, 200, 200, 25), DesignTexts.Of("rpm: ", m.CalcRPM(null).Value, CDouble.DoubleFormat.whole_numbers));
     }
 
     public void showElectronics(List<Research> researches, ref int marginTop)
     {
         var m = (Electronics)modifiedBlueprint!;
         var p = (Electronics)bonusPointsPart!;
-        addbpRow("Efficiency: ", ElectronicsEfficiencyTip, (100 * m.Efficiency).GuiText + " %", ref marginTop, ref p.Efficiency,
+        addbpRow("Efficiency: ", ElectronicsEfficiencyTip, DesignTexts.D(100 * m.Efficiency.Value, " %"), ref marginTop, ref p.Efficiency,
             R(researches, ResearchType.efficiency));
     }
 
@@ -331,16 +331,16 @@ public partial class DesignArea
     {
         var m = (Cooler)modifiedBlueprint!;
         var p = (Cooler)bonusPointsPart!;
-        addbpRow("Efficiency: ", CoolerEfficiencyTip, (100 * m.Efficiency).GuiText + " %", ref marginTop, ref p.Efficiency,
+        addbpRow("Efficiency: ", CoolerEfficiencyTip, DesignTexts.D(100 * m.Efficiency.Value, " %"), ref marginTop, ref p.Efficiency,
             R(researches, ResearchType.efficiency));
-        addbpRow("Power: ", CoolerPowerTip, m.Power.GuiTextW, ref marginTop, ref p.Power, R(researches, ResearchType.power));
+        addbpRow("Power: ", CoolerPowerTip, DesignTexts.W(m.Power), ref marginTop, ref p.Power, R(researches, ResearchType.power));
     }
 
     public void showTank(List<Research> researches, ref int marginTop)
     {
         var m = (Tank)modifiedBlueprint!;
         var p = (Tank)bonusPointsPart!;
-        addbpRow("Capacity: ", TankCapacityTip, (m.Capacity / 1000).GuiText + " liter", ref marginTop, ref p.Capacity,
+        addbpRow("Capacity: ", TankCapacityTip, DesignTexts.D(m.Capacity.Value / 1000, " liter"), ref marginTop, ref p.Capacity,
             R(researches, ResearchType.capacity));
     }
 
@@ -348,9 +348,9 @@ public partial class DesignArea
     {
         var m = (Body)modifiedBlueprint!;
         var p = (Body)bonusPointsPart!;
-        addbpRow("Capacity: ", BodyCapacityTip, m.Capacity.GuiTextW + " cc", ref marginTop, ref p.Capacity,
+        addbpRow("Capacity: ", BodyCapacityTip, DesignTexts.W(m.Capacity, " cc"), ref marginTop, ref p.Capacity,
             R(researches, ResearchType.capacity));
-        freeSizeRow("Size: ", BodySizeFreeTip, m.Size.GuiTextW + " cc", ref m.Size, BodySize, researches, 170);
-        rowTexts("Seats: ", SeatsTip, ((Body)baseBlueprint!).Seats.GuiTextW, 320);
+        freeSizeRow("Size: ", BodySizeFreeTip, DesignTexts.W(m.Size, " cc"), ref m.Size, BodySize, researches, 170);
+        rowTexts("Seats: ", SeatsTip, DesignTexts.W(((Body)baseBlueprint!).Seats), 320);
     }
 }

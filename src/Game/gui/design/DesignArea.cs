@@ -37,6 +37,10 @@ public partial class DesignArea : GuiBase
     /// <summary>The words the tabs' lists use in their headers and buttons, by tab.</summary>
     public static readonly string[] KindWords = { "Chassis", "Tire", "Brakes", "Engine", "Electronics", "Cooler", "Tank", "Body", "Car" };
 
+    private static readonly Dictionary<string, string> LowerWords = KindWords.ToDictionary(w => w, w => w.ToLowerInvariant());
+
+    private static string lower(string name) => LowerWords.TryGetValue(name, out var word) ? word : name.ToLowerInvariant();
+
     public const string NoDesignerText =
         "You need to build a Designer Center (Buildings Tab) and hire designer (Staff Tab) before you can design your car parts and cars.";
 
@@ -157,7 +161,7 @@ public partial class DesignArea : GuiBase
             bool busy = i < flags.Length && flags[i];
             label.Font = busy ? FontBold : FontNormal;
             label.FontSize = busy ? FontSize(16) : App.FONTSIZE_DEFAULT;
-            gui.Label(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
+            FittedLabel(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
         }
         label.FontSize = App.FONTSIZE_DEFAULT;
         label.Font = FontNormal;
@@ -181,8 +185,9 @@ public partial class DesignArea : GuiBase
         return (first, end);
     }
 
-    private void header(string text, float x, float y, float w, string tooltip = "") =>
-        GUI.Label(Scaled(x, y, w, 25), new GuiContent(text, tooltip));
+    /// <summary>A column header, made smaller where it would not fit its box.</summary>
+    private static void header(string text, float x, float y, float w, string tooltip = "") =>
+        FittedLabel(Scaled(x, y, w, 25), new GuiContent(text, tooltip));
 
     /// <summary>The blueprints of one kind with their designers, stop levels, sheets and deletion.</summary>
     public void showBlueprints(IReadOnlyList<CarPart> list, string name, int marginTop)
@@ -192,7 +197,7 @@ public partial class DesignArea : GuiBase
         var state = App.State!;
         label.Font = FontBold;
         label.Alignment = TextAnchor.UpperCenter;
-        header(name + " Blueprints", 0, marginTop, 150);
+        header(DesignTexts.Joined(name, " Blueprints"), 0, marginTop, 150);
         header("Cost", 150, marginTop, 95, CostTooltip);
         header("Level", 230, marginTop, 80, LevelTooltip);
         header("Stop at", 300, marginTop, 50, StopAtTooltip);
@@ -207,10 +212,10 @@ public partial class DesignArea : GuiBase
             var part = list[i];
             int y = RowPitch * i;
             CreateProgressBar(0, y, 150, 28, part.CurrentDesignProgress, part.Name, part.DesignDescription, bgImage, fgImage);
-            gui.Label(Scaled(150, y + 5, 100, 25), part.DesignCost.ToDollar);
-            gui.Label(Scaled(230, y + 5, 80, 25), part.BlueprintLevel.GuiTextW);
-            part.StopAtLevel = BlueprintListRules.StopAtFrom(gui.TextField(Scaled(305, y + 5, 40, 25), part.StopAtLevel.GuiTextW), part.StopAtLevel);
-            gui.Label(Scaled(350, y + 5, 80, 25), part.AdjustedDesigner.GuiTextW);
+            gui.Label(Scaled(150, y + 5, 100, 25), DesignTexts.Dollar(part.DesignCost.Value));
+            gui.Label(Scaled(230, y + 5, 80, 25), DesignTexts.W(part.BlueprintLevel));
+            part.StopAtLevel = BlueprintListRules.StopAtFrom(gui.TextField(Scaled(305, y + 5, 40, 25), DesignTexts.W(part.StopAtLevel)), part.StopAtLevel);
+            gui.Label(Scaled(350, y + 5, 80, 25), DesignTexts.W(part.AdjustedDesigner));
             designerButtons(state, 430, y, part, null);
             if (gui.Button(Scaled(525, y, 50, 30), "Info")) infoCarPart = part;
             if (gui.Button(Scaled(585, y, 50, 30), "Del") && !askDeleteBlueprint(state, part, n, name))
@@ -219,7 +224,7 @@ public partial class DesignArea : GuiBase
                 return;
             }
         }
-        if (gui.Button(Scaled(415, RowPitch * n + 10, 220, 30), "Design new " + name.ToLowerInvariant() + " blueprint"))
+        if (gui.Button(Scaled(415, RowPitch * n + 10, 220, 30), DesignTexts.Joined("Design new ", lower(name), " blueprint")))
             BluePrintToCreate = (CarPartType)researchSelection;
         endList();
     }
@@ -281,7 +286,7 @@ public partial class DesignArea : GuiBase
         var state = App.State!;
         label.Font = FontBold;
         label.Alignment = TextAnchor.UpperCenter;
-        header(name + " Prototypes", 0, marginTop, 150);
+        header(DesignTexts.Joined(name, " Prototypes"), 0, marginTop, 150);
         header("Cost", 155, marginTop, 200, CostTooltip);
         header("Designer", 325, marginTop, 80);
         label.Font = FontNormal;
@@ -300,9 +305,9 @@ public partial class DesignArea : GuiBase
             }
             else
             {
-                gui.Label(Scaled(155, y + 5, 200, 25), car.DesignCost.ToDollar);
+                gui.Label(Scaled(155, y + 5, 200, 25), DesignTexts.Dollar(car.DesignCost.Value));
                 CreateProgressBar(0, y, 150, 28, car.CurrentDesignProgress, car.Name, car.DesignDescription, bgImage, fgImage);
-                gui.Label(Scaled(325, y + 5, 80, 25), car.AdjustedDesigner.GuiTextW);
+                gui.Label(Scaled(325, y + 5, 80, 25), DesignTexts.W(car.AdjustedDesigner));
                 designerButtons(state, 410, y, null, car);
             }
             if (gui.Button(Scaled(505, y, 60, 30), "Info")) infoCar = car;
@@ -312,7 +317,7 @@ public partial class DesignArea : GuiBase
                 return;
             }
         }
-        if (gui.Button(Scaled(415, RowPitch * n + 10, 220, 30), "Create new " + name.ToLowerInvariant() + " prototype"))
+        if (gui.Button(Scaled(415, RowPitch * n + 10, 220, 30), DesignTexts.Joined("Create new ", lower(name), " prototype")))
         {
             carToCreate = new Car { Name = "Car", Desc = "My improved car" };
             BluePrintToCreate = (CarPartType)researchSelection;
