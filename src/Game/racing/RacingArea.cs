@@ -98,7 +98,8 @@ public partial class RacingArea : GuiBase
         var labelStyle = GUI.Skin.Label;
         labelStyle.Alignment = TextAnchor.UpperLeft;
 
-        if (league.PendingWinnerChoices.Count > 0)
+        // Asked again only when no other question is open, so it never takes another dialog's place.
+        if (league.PendingWinnerChoices.Count > 0 && !dialogIsShowing)
         {
             league.AskWinner(league.PendingWinnerChoices[0]);
             return;

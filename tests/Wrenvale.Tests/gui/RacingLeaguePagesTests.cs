@@ -297,6 +297,20 @@ public class RacingLeaguePagesTests : RacingScreenBed
     }
 
     [Fact]
+    public void TheWinnersQuestionWaitsForTheYearsEndNoticeInsteadOfTakingItsPlace()
+    {
+        Open(RacingSeasonFixture.FullSeason());
+        GuiBase.dialogIsShowing = false;
+        bed.State.Balance.endOfYearText = "A good year.";
+        H.Pass();
+        Assert.Equal("A good year.", GuiBase.dialogText);
+        Answer("OK");
+        H.Pass();
+        Assert.Equal("Your team won the season!", GuiBase.dialogHeader);
+        Assert.Single(League.PendingWinnerChoices);
+    }
+
+    [Fact]
     public void TwoUnansweredWinnersQuestionsAreBothAskedInTurn()
     {
         Open(RacingSeasonFixture.FullSeason());
