@@ -16,12 +16,22 @@ public class RacingLeaguePagesTests : RacingScreenBed
         OpenRacing();
     }
 
-    /// <summary>The race timer as the game clock advances it.</summary>
+    /// <summary>The game clock's 50 ms steps until the league has run its next race.</summary>
     private void ClockRunsNextRace()
     {
-        League.UpdateProgress(Math.Max(50, League.TimeTillNextRace.ToLong()));
+        clock ??= new UpdateStats();
+        var races = League.CurrentRaceNumber.Double;
+        // A race is due within half a game month of steps.
+        for (int step = 0; step <= RacingLeague.RaceIntervalMs / 50 && League.CurrentRaceNumber.Double == races; step++)
+        {
+            bed.Game.ManualClock.Advance(50);
+            clock.UpdateAllStats();
+        }
+        Assert.Equal(races + 1, League.CurrentRaceNumber.Double);
         H.Pass();
     }
+
+    private UpdateStats? clock;
 
     private IEnumerable<string> Captions(int fromY, int toY, ControlKind kind = ControlKind.Label) =>
         H.Controls.Where(c => c.Kind == kind && c.Rect.Y >= ScreenBed.InContent(0, fromY, 1, 1).Y
