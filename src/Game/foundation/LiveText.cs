@@ -76,10 +76,12 @@ public sealed class LiveText
     }
 
     /// <summary>A number as the player reads it in <paramref name="format"/>.</summary>
-    public LiveText AddNumber(CDouble number, CDouble.DoubleFormat format)
+    public LiveText AddNumber(CDouble number, CDouble.DoubleFormat format) => AddNumber(number.Value, format);
+
+    public LiveText AddNumber(double number, CDouble.DoubleFormat format)
     {
         ref Piece piece = ref Next(Kind.Gui);
-        piece.Number = number.Value;
+        piece.Number = number;
         piece.Format = format;
         return this;
     }

@@ -184,7 +184,9 @@ public class CarPart
 
     public CDouble DesignCost => ProductionCost * DesignCostMulti * (BlueprintLevel + 1);
 
-    public CDouble DesignDuration => ProductionDuration * DesignCostMulti * (BlueprintLevel + 1);
+    public CDouble DesignDuration => DesignDurationValue;
+
+    internal double DesignDurationValue => ProductionDuration.Value * DesignCostMulti * (BlueprintLevel.Value + 1);
 
     // ---- ids and names ----
 
@@ -268,13 +270,14 @@ public class CarPart
         if (workers < 1)
             return;
 
-        CDouble speed = state.Staff.Worker.WorkSpeed(workers, null) / 1000;
+        // Plain doubles, the very operations of the numbers: every staffed blueprint takes this path every step.
+        double speed = state.Staff.Worker.WorkSpeedValue(workers, null) / 1000;
         if (car != null && car.IsInitialCar)
             speed = speed * 2;
         // Staff who do no work (pay cut to nothing) would start, and pay for, a new piece in every step.
-        if (speed <= 0)
+        if (!(speed > 0))
         {
-            UpdateDescription(speed, workers);
+            UpdateDescription(speed, workers.Value);
             return;
         }
 
@@ -294,13 +297,13 @@ public class CarPart
         }
 
         ProductionProgress = ProductionProgress + ms * speed;
-        UpdateDescription(speed, workers);
+        UpdateDescription(speed, workers.Value);
         if (ProductionProgress >= ProductionDuration)
         {
             Count = Count + 1;
             state.Buildings.PartsStocked(1);
             ProductionProgress = new CDouble();
-            UpdateDescription(speed, 1);
+            UpdateDescription(speed, 1.0);
         }
     }
 
@@ -319,8 +322,8 @@ public class CarPart
             ReleaseDesigners(state);
             return;
         }
-        CDouble speed = state.Staff.Designer.WorkSpeed(designers, null) / 1000;
-        if (speed <= 0)
+        double speed = state.Staff.Designer.WorkSpeedValue(designers, null) / 1000;
+        if (!(speed > 0))
         {
             UpdateDesignDescription(speed);
             return;
@@ -337,7 +340,7 @@ public class CarPart
         }
         DesignProgress = DesignProgress + ms * speed;
         UpdateDesignDescription(speed);
-        if (DesignProgress < DesignDuration)
+        if (DesignProgress < DesignDurationValue)
             return;
         BlueprintLevel = BlueprintLevel + 1;
         DesignProgress = new CDouble();
@@ -352,30 +355,34 @@ public class CarPart
     }
 
     /// <summary>Rebuilds the production text; <paramref name="workSpeed"/> in units per millisecond.</summary>
-    public void UpdateDescription(CDouble? workSpeed, CDouble? count)
+    public void UpdateDescription(CDouble? workSpeed, CDouble? count) => UpdateDescription(workSpeed?.Value, count?.Value);
+
+    private void UpdateDescription(double? workSpeed, double? count)
     {
-        bool idle = count is null || count < 1;
-        CDouble workers = idle ? new CDouble(1) : count!;
-        CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.worker).WorkSpeed(workers, null) / 1000;
+        bool idle = count is not double heads || heads < 1;
+        double workers = idle ? 1 : count!.Value;
+        double speed = workSpeed ?? StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workers, null) / 1000;
         if (!idle)
-            description.Start(Desc).Add("\nTime until finished: ").AddWorkTime(ProductionDuration, speed, 50);
+            description.Start(Desc).Add("\nTime until finished: ").AddWorkTime(ProductionDuration.Value, speed, 50);
         else
-            description.Start(Desc).Add("\nTime to produce: ").AddWorkTime(ProductionDuration - ProductionProgress, speed, 50)
+            description.Start(Desc).Add("\nTime to produce: ")
+                .AddWorkTime(ProductionDuration.Value - ProductionProgress.Value, speed, 50)
                 .Add(" (with ").AddNumber(workers, CDouble.DoubleFormat.decimal2).Add(" worker)");
     }
 
-    public void UpdateDesignDescription(CDouble? workSpeed)
+    public void UpdateDesignDescription(CDouble? workSpeed) => UpdateDesignDescription(workSpeed?.Value);
+
+    private void UpdateDesignDescription(double? workSpeed)
     {
-        CDouble designers = AdjustedDesigner;
-        bool idle = designers < 1;
-        if (idle)
-            designers = new CDouble(10);
-        CDouble speed = workSpeed ?? StaffGroup(Staff.StaffType.designer).WorkSpeed(designers, null) / 1000;
+        bool idle = AdjustedDesigner < 1;
+        double designers = idle ? 10 : AdjustedDesigner.Value;
+        double speed = workSpeed ?? StaffGroup(Staff.StaffType.designer).WorkSpeedValue(designers, null) / 1000;
         if (!idle)
-            designDescription.Start(Desc).Add("\nTime until level up: ").AddWorkTime(DesignDuration - DesignProgress, speed);
+            designDescription.Start(Desc).Add("\nTime until level up: ")
+                .AddWorkTime(DesignDurationValue - DesignProgress.Value, speed);
         else
             designDescription.Start(Desc).Add("\nThe time needed for the next level with 10 designer would be: ")
-                .AddWorkTime(DesignDuration, speed);
+                .AddWorkTime(DesignDurationValue, speed);
     }
 
     // ---- helpers shared with Car ----
