@@ -96,10 +96,12 @@ public class CarPart
         return multi > 2 ? new CDouble(2) : multi;
     }
 
-    public static CDouble PTMultiDecrease(CDouble carPtLevel)
+    public static CDouble PTMultiDecrease(CDouble carPtLevel) => PTMultiDecreaseOf(carPtLevel.Value);
+
+    internal static double PTMultiDecreaseOf(double carPtLevel)
     {
-        CDouble drop = (carPtLevel - 1) / 200;
-        return drop > 0.5 ? new CDouble(0.5) : 1 - drop;
+        double drop = (carPtLevel - 1) / 200;
+        return drop > 0.5 ? 0.5 : 1 - drop;
     }
 
     public CDouble BlueprintMultiIncrease => PTMultiIncrease(BlueprintLevel);
@@ -117,7 +119,17 @@ public class CarPart
     public CDouble QualityValue(Car? car) => Quality * (1 + IncreaseFor(car)) / 2;
 
     /// <summary>The money one piece costs, with the level and the year's part-price factor.</summary>
-    public CDouble ProductionCostValue(Car? car) => ProductionCost * DecreaseFor(car) * App.CurrentYearMultiParts;
+    public CDouble ProductionCostValue(Car? car) => ProductionCostOf(car);
+
+    // In plain doubles, the very operations of the numbers: a blueprint waiting for room asks it every step.
+    internal double ProductionCostOf(Car? car)
+    {
+        CDouble? yearFactor = App.CurrentYearMultiParts;
+        if (ProductionCost is null || yearFactor is null)
+            return 0;
+        double level = car == null ? BlueprintLevel.Value : car.GetCarPartLevel(this).Value;
+        return ProductionCost.Value * PTMultiDecreaseOf(level) * yearFactor.Value;
+    }
 
     /// <summary>An efficiency raised by the level (at most +0.1) and kept between 0.1 and the efficiency cap.</summary>
     protected CDouble EfficiencyFor(CDouble efficiency, Car? car) =>
@@ -283,7 +295,7 @@ public class CarPart
 
         if (ProductionProgress == 0)
         {
-            CDouble cost = ProductionCostValue(car);
+            double cost = ProductionCostOf(car);
             bool noRoom = car == null && !(state.Buildings.FreePartsRoom() > 0);
             if (noRoom || state.Balance.Money < cost)
             {
