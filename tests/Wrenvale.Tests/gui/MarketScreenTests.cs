@@ -459,12 +459,14 @@ public class MarketScreenTests : IDisposable
         bed.Show(MainSelection.market);
         bed.Click(bed.Cell(car.Name, view switch { "price" => car.SalesPrice.ToDollar, "ads" => "Ads", _ => "Info" }));
         Assert.Same(car, Market.infoCar);
+        Market.compareCar = bed.AddCar("Compared");
 
         App.State = new GameState { InitialMessageShown = true };
         CarRowsBed.Hire(App.State.Staff.Seller, 5);
         MainGui.Instance.Init();
         bed.Bed.Show();
         Assert.Null(Market.infoCar);
+        Assert.Null(Market.compareCar);
         Assert.False(Market.chooseAds || Market.changeSellPrice);
         Assert.Equal("", Market.SellPriceString);
         Assert.True(H.Shows("Total Salesmen: 5 (5)"));

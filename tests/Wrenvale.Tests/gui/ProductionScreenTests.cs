@@ -145,6 +145,7 @@ public class ProductionScreenTests : IDisposable
         var row = H.Get("Alpha Body");
         bed.Click(H.Controls.Single(c => c.Caption == "Info" && c.Rect.Y == row.Rect.Y - 2));
         Produce.infoCar = bed.Starter;
+        Produce.comparePart = State.AllDesignedBodies[0];
         App.State = new GameState { InitialMessageShown = true };
         CarRowsBed.Hire(App.State.Staff.Worker, 5);
         MainGui.Instance.Init();
@@ -152,6 +153,7 @@ public class ProductionScreenTests : IDisposable
         Assert.Null(Produce.infoCar);
         Assert.Null(Produce.infoCarPart);
         Assert.Null(Produce.carPartReference);
+        Assert.Null(Produce.comparePart);
         Assert.True(H.Shows("Total Worker: 5 (5)"));
     }
 
