@@ -100,6 +100,19 @@ public class AchievementsScreenTests : IDisposable
     }
 
     [Fact]
+    public void EveryStartOfTheScreensReusesTheLoadedPictures()
+    {
+        var reached = Achievements.ImageReached1;
+        var soul = CarSoulArea.Instance.carSoul;
+        Assert.NotNull(reached);
+        Assert.NotNull(soul);
+        MainGui.Instance.Init();
+        Assert.Same(reached, Achievements.ImageReached1);
+        Assert.Same(soul, CarSoulArea.Instance.carSoul);
+        Assert.Same(soul, PurchaseArea.Instance.carSoul);
+    }
+
+    [Fact]
     public void TheNotationSettingReachesTheCachedMoneyTexts()
     {
         var named = new CDouble(1_500_000_000).ToDollar;
