@@ -65,16 +65,16 @@ public partial class RacingArea
         };
         AllRankings = rows;
         rankingTexts = new RowTexts[rows.Count];
-        for (int i = 0; i < rows.Count; i++)
-            rankingTexts[i] = new RowTexts(i + 1 + ". " + rows[i].Name, RacingRules.RaceTimeText(rows[i]), rows[i].Points.GuiTextW);
+        for (int i = 0; i < rows.Count; i++) rankingTexts[i] = makeTexts(rows, i);
         return rows;
     }
 
-    /// <summary>The texts of a row drawn from <see cref="AllRankings"/>.</summary>
+    private static RowTexts makeTexts(List<Ranking> rows, int i) =>
+        new(i + 1 + ". " + rows[i].Name, RacingRules.RaceTimeText(rows[i]), rows[i].Points.GuiTextW);
+
+    /// <summary>The texts of a row: those kept for <see cref="AllRankings"/>, else made now.</summary>
     private RowTexts textsOf(List<Ranking> rows, int i) =>
-        ReferenceEquals(rows, AllRankings) && i < rankingTexts.Length
-            ? rankingTexts[i]
-            : new RowTexts(i + 1 + ". " + rows[i].Name, RacingRules.RaceTimeText(rows[i]), rows[i].Points.GuiTextW);
+        ReferenceEquals(rows, AllRankings) && i < rankingTexts.Length ? rankingTexts[i] : makeTexts(rows, i);
 
     public void ShowLeagueInfo(GuiStyle labelStyle)
     {
