@@ -27,6 +27,7 @@ public class DurationTextTests
     [InlineData(90_061_000L, true, "1 days, 1:01:01 hours")]
     [InlineData(3_000_000_000L, false, "34722 days, 5:20:00 hours")]
     [InlineData(long.MaxValue, true, "106751991167 days, 7:12:55 hours")]
+    [InlineData(long.MaxValue, false, "106751991167300 days, 15:30:07 hours")]
     public void Duration_texts(long time, bool isMs, string expected) =>
         Assert.Equal(expected, Conv.MsToGuiText(time, isMs));
 
