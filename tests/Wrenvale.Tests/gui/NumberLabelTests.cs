@@ -3,7 +3,9 @@ namespace Wrenvale.Tests.Gui;
 [Collection("Global")]
 public class NumberLabelTests : IDisposable
 {
-    public void Dispose() => CDouble.UseExponentNumbers = null!;
+    private readonly Func<bool> hooked = CDouble.UseExponentNumbers;
+
+    public void Dispose() => CDouble.UseExponentNumbers = hooked;
 
     [Fact]
     public void The_text_follows_the_number_and_the_exponent_setting()
