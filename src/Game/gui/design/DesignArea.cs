@@ -301,7 +301,7 @@ public partial class DesignArea : GuiBase
             if (car.PrototypeFinished)
             {
                 CreateProgressBar(0, y, 150, 28, 1, car.Name, car.DesignDescription, bgImage, fgImage);
-                gui.Label(Scaled(155, y + 5, 200, 25), FinishedText(car));
+                FittedLabel(Scaled(155, y + 5, 200, 25), FinishedText(car));
             }
             else
             {
