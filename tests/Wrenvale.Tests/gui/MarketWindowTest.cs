@@ -29,6 +29,8 @@ public class MarketWindowTest
             seed = LateGameFixture.Build(cars: 8);
             seed.InitialMessageShown = true;
             seed.Statistics.StatsTotal.AndroidRatingDialogShown = true;
+            // The sales of the first seconds reach achievements; their popup would cover the pages.
+            seed.GameSettings.ShowAchievementPopups = false;
             priceCaption = seed.AllCars[0].SalesPrice.ToDollar;
         }
         finally
@@ -43,6 +45,7 @@ public class MarketWindowTest
             "click " + priceCaption, "shot " + Shot("price"), "click Cancel",
             "click Ads", "shot " + Shot("ads"), "click Back",
             "screen produce", "shot " + Shot("produce"),
+            "screen orders", "shot " + Shot("orders"),
             "size 700 1300", "screen market", "shot " + Shot("market-tall"),
             "size 600 950", "click " + priceCaption, "shot " + Shot("price-narrow"), "click Cancel",
             "click Ads", "shot " + Shot("ads-narrow"), "click Back",
@@ -58,16 +61,13 @@ public class MarketWindowTest
             ("market-tall", 700, 1300), ("price-narrow", 600, 950), ("ads-narrow", 600, 950), ("produce-narrow", 600, 950),
             ("price-large", 1920, 1200),
         })
+        {
             run.AssertGamePage(Shot(name), w, h);
-        KeepShots(run);
-    }
-
-    /// <summary>With WRENVALE_KEEP_SHOTS set to a folder, the screenshots are copied there to be looked at.</summary>
-    private static void KeepShots(WindowScript run)
-    {
-        var keep = Environment.GetEnvironmentVariable("WRENVALE_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var f in Directory.GetFiles(run.Folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
+            WindowScript.AssertContentDrawn(Shot(name));
+        }
+        // The orders page, a header over nothing, is what an empty page looks like to the check.
+        run.AssertGamePage(Shot("orders"), 960, 600);
+        Assert.Throws<Xunit.Sdk.TrueException>(() => WindowScript.AssertContentDrawn(Shot("orders")));
+        run.KeepShots();
     }
 }

@@ -107,17 +107,31 @@ public sealed class WindowScript : IDisposable
         Assert.True(colours > minColours, $"only {colours} colours in {Path.GetFileName(shot)}");
     }
 
-    /// <summary>Distinct colours of every second pixel of every second row.</summary>
-    public static int DistinctColours(string path, out int width, out int height)
+    /// <summary>
+    /// Checks that the content area, where the selected screen draws, shows a page: an empty one is the plain
+    /// background of the frame's box with at most a header line, some 40 colours; a page of rows, several hundred.
+    /// </summary>
+    public static void AssertContentDrawn(string shot, int minColours = 150)
+    {
+        int colours = DistinctColours(shot, out _, out _, MainGui.ContentArea);
+        Assert.True(colours > minColours, $"only {colours} colours in the content area of {Path.GetFileName(shot)}");
+    }
+
+    /// <summary>Distinct colours of every second pixel of every second row, of the whole image or of a design-space rectangle.</summary>
+    public static int DistinctColours(string path, out int width, out int height, Wrenvale.Framework.Gui.Rect? design = null)
     {
         var image = Raylib.LoadImage(path);
         try
         {
             width = image.Width;
             height = image.Height;
+            var r = design ?? new Wrenvale.Framework.Gui.Rect(0, 0, 960, 600);
+            float sx = width / 960f, sy = height / 600f;
+            int x0 = (int)(r.X * sx), y0 = (int)(r.Y * sy);
+            int x1 = Math.Min(width, (int)((r.X + r.Width) * sx)), y1 = Math.Min(height, (int)((r.Y + r.Height) * sy));
             var seen = new HashSet<int>();
-            for (int y = 0; y < height; y += 2)
-                for (int x = 0; x < width; x += 2)
+            for (int y = y0; y < y1; y += 2)
+                for (int x = x0; x < x1; x += 2)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     seen.Add(c.R << 16 | c.G << 8 | c.B);
