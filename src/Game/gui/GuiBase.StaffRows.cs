@@ -25,14 +25,16 @@ public partial class GuiBase
         renameDesc = "";
     }
 
-    /// <summary>Column headers in bold, centred; the labels stay centred and go back to the normal font.</summary>
+    /// <summary>
+    /// Column headers in bold, centred, each kept to one line of its box; the labels stay centred and go back to
+    /// the normal font.
+    /// </summary>
     protected static void ColumnHeaders(ReadOnlySpan<(string Caption, int X, int Width)> columns, int y)
     {
-        var gui = GUI;
-        var label = gui.Skin.Label;
+        var label = GUI.Skin.Label;
         label.Font = FontBold;
         label.Alignment = TextAnchor.UpperCenter;
-        foreach (var (caption, x, width) in columns) gui.Label(Scaled(x, y, width, 25), caption);
+        foreach (var (caption, x, width) in columns) FittedLabel(Scaled(x, y, width, 25), caption);
         label.Font = FontNormal;
     }
 
