@@ -153,8 +153,11 @@ public class InfoArea : GuiBase
             ui.Label(Scaled(220, 190, 150, 30), DesktopPlayer.Shown(state.AndroidId));
         }
 
-        ui.Label(Scaled(100, 270, 600, 200),
-            "Input Code: \n\n\nYou will receive the code if you click on 'Start connecting' on your other platform.\nThis will overwrite the game here with the save from your other platform.");
+        // Two labels, not one with blank lines: the gap then scales with the window's height like the field
+        // and the button beside the first line, so a tall window never draws the second part under them.
+        ui.Label(Scaled(100, 270, 600, 30), "Input Code: ");
+        ui.Label(Scaled(100, 320, 600, 150),
+            "You will receive the code if you click on 'Start connecting' on your other platform.\nThis will overwrite the game here with the save from your other platform.");
         ConnectCodeInput = ui.TextField(Scaled(220, 270, 150, 25), ConnectCodeInput);
         ConnectCode = long.TryParse(ConnectCodeInput, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code) ? code : 0;
         if (ui.Button(Scaled(400, 270, 120, 35), "Okay")) UpdateStats.CurrentRequest = OnlineRequest.ConnectSave;

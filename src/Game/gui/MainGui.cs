@@ -198,14 +198,18 @@ public partial class MainGui : GuiBase
     private void showPass(GameState state)
     {
         var ui = GUI;
+        var skin = ui.Skin;
+        // Before the notices too, so their buttons are sized for this window like every other.
+        PageTextStyles(skin);
+        skin.Label.Font = FontNormal;
         bool notice = hasImportantMessage();
         if (notice)
         {
             // Only what was opened over the notice: the frame would show through the notice's page.
             if (instantProgressInfo.Length > 0 || showProgressPoints)
             {
-                PageTextStyles(ui.Skin);
-                ui.Skin.Label.Font = FontNormal;
+                PageTextStyles(skin);
+                skin.Label.Font = FontNormal;
                 ui.BeginLayer(PageOverNoticeLayer, modal: true);
                 showPage();
                 ui.EndLayer();
@@ -213,7 +217,6 @@ public partial class MainGui : GuiBase
             return;
         }
 
-        var skin = ui.Skin;
         PageTextStyles(skin);
         skin.Label.Font = FontNormal;
 
