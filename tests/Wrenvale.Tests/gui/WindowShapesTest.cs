@@ -134,7 +134,7 @@ public class WindowShapesTest
         }
     }
 
-    /// <summary>An Xvfb display on a free number, ended with the test.</summary>
+    /// <summary>An Xvfb display on a number the server picks free itself, ended with the test.</summary>
     private sealed class PrivateDisplay : IDisposable
     {
         private readonly Process process;
@@ -145,27 +145,32 @@ public class WindowShapesTest
 
         public static PrivateDisplay Start()
         {
-            for (int n = 140; n < 180; n++)
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            // The server writes its display number once it accepts clients.
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            var line = p.StandardOutput.ReadLineAsync();
+            if (!line.Wait(10_000) || !int.TryParse(line.Result, out int n))
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-                var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-                var p = Process.Start(psi)!;
-                _ = p.StandardError.ReadToEndAsync();
-                _ = p.StandardOutput.ReadToEndAsync();
-                for (int i = 0; i < 50 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-                if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay($":{n}", p);
-                if (!p.HasExited) p.Kill();
-                p.Dispose();
+                Stop(p);
+                throw new InvalidOperationException("The virtual display did not come up.");
             }
-            throw new InvalidOperationException("No virtual display could be started on :140 to :179.");
+            return new PrivateDisplay($":{n}", p);
         }
 
-        public void Dispose()
+        public void Dispose() => Stop(process);
+
+        // A terminated server removes its socket and lock; a killed one leaves them behind.
+        private static void Stop(Process p)
         {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit(5000);
-            process.Dispose();
+            if (!p.HasExited)
+            {
+                using var term = Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                term.WaitForExit(5000);
+                if (!p.WaitForExit(5000)) p.Kill();
+            }
+            p.Dispose();
         }
     }
 }
