@@ -247,6 +247,21 @@ public class PrototypeBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_car_name_loses_the_record_separators_and_an_empty_kind_offers_nothing_to_choose()
+    {
+        var name = bed.H.OfKind(ControlKind.TextField).Single(f => f.Rect == ScreenBed.InContent(150, 33, 210, 25));
+        bed.TypeInto(name, " X;1&");
+        Assert.Equal("Car X1", Car.Name);
+
+        State.AllDesignedTanks.Clear();
+        bed.Click(bed.H.FindAll("Choose one")[6]);
+        Assert.True(bed.H.Shows("Choose the tank for Car X1"));
+        Assert.Empty(bed.H.FindAll("Choose"));
+        bed.Click("Cancel");
+        Assert.Equal("Choose one", Car.CarTank.ChooseName);
+    }
+
+    [Fact]
     public void Racing_hides_the_limited_switch_and_keeps_its_value()
     {
         bed.Click("Limited Car");
