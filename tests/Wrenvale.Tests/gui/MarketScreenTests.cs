@@ -257,14 +257,33 @@ public class MarketScreenTests : IDisposable
     public void Auto_puts_the_automatic_price_rounded_down_into_the_field()
     {
         var car = bed.Starter;
+        // The best of its type, so the sell time grows with the price and the search has a price to find.
+        State.HighestCarPointsStandard = car.CarPoints;
         State.Staff.AddSellingStaff(2, car);
         State.Staff.AddWorkingStaff(10, car);
         OpenPrice(car);
         CDouble auto = car.GetAutoPrice();
-        Assert.True(auto > car.ProductionCost && auto.Value != auto.DoubleFlooor);
+        Assert.True(auto > car.ProductionCost && auto < car.MaximumSalesPrice && auto.Value != auto.DoubleFlooor);
         bed.Click("Auto");
         Assert.Equal(CDouble.RecordText(auto.DoubleFlooor), PriceField);
         NumberAssert.Equal(2, car.AdjustedSeller);
+    }
+
+    [Fact]
+    public void Auto_on_a_car_worth_a_fortune_ends_within_the_click_with_a_price_that_sells_in_time()
+    {
+        // Near a price of billions the search's last steps of 500 would take millions of rounds; it stops far sooner.
+        var car = bed.Starter;
+        State.HighestCarPointsStandard = car.CarPoints;
+        car.SalesValue = 1e12;
+        State.Staff.AddSellingStaff(2, car);
+        State.Staff.AddWorkingStaff(10, car);
+        OpenPrice(car);
+        bed.Click("Auto");
+        var price = new CDouble(PriceField);
+        Assert.True(price > 1e9 && price < car.MaximumSalesPrice);
+        CDouble saleMs = car.GetSellDuration(State, price, null) / (State.Staff.Seller.WorkSpeed(1, car) / 1000 * 2);
+        Assert.True(saleMs <= car.TotalProductionTimeMS(10));
     }
 
     [Fact]
