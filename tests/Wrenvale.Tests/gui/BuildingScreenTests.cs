@@ -132,4 +132,18 @@ public class BuildingScreenTests : IDisposable
         Assert.Equal("Upgrade", ButtonOf(hall)!.Caption);
         Assert.True(H.Shows("40"));      // the capacity of two levels of 20
     }
+
+    [Fact]
+    public void Every_start_of_the_screens_reuses_the_loaded_progress_pictures()
+    {
+        var bg = BuildingArea.Instance.bgImage;
+        var fg = BuildingArea.Instance.fgImage;
+        Assert.NotNull(bg);
+        Assert.NotNull(fg);
+        MainGui.Instance.Init();
+        Assert.Same(bg, BuildingArea.Instance.bgImage);
+        Assert.Same(fg, BuildingArea.Instance.fgImage);
+        Assert.Same(bg, ResearchArea.Instance.bgImage);
+        Assert.Same(fg, ResearchArea.Instance.fgImage);
+    }
 }
