@@ -81,6 +81,14 @@ public class ProductionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_blueprint_missing_from_the_cars_links_leaves_out_its_row()
+    {
+        bed.Starter.AllCarParts[3] = null;
+        Unfold("Alpha Car");
+        Assert.Equal(new[] { "Alpha Car" }.Concat(PartRows.Where(p => p != "Alpha Engine")), bed.RowNames("+"));
+    }
+
+    [Fact]
     public void Workers_go_onto_a_shared_blueprint_through_either_car_that_uses_it()
     {
         var second = bed.AddCar("Second");
