@@ -109,12 +109,18 @@ public partial class RacingArea
         }
     }
 
+    /// <summary>The selected "Last Race" tab has told that no race has run yet.</summary>
+    private bool noRaceTold;
+
     private void selectTab(SelectedButton tab, RacingLeague league)
     {
+        if (league.CurrentRaceNumber != 0) noRaceTold = false;
         switch (tab)
         {
             case SelectedButton.TeamRankingsLast or SelectedButton.DriverRankingsLast when league.CurrentRaceNumber == 0:
-                ShowToast(RacingRules.NoRaceYetText);
+                // A tab left selected over a season start reports on every pass: it tells the player once, not each frame.
+                if (Selection != tab || !noRaceTold) ShowToast(RacingRules.NoRaceYetText);
+                noRaceTold = Selection == tab;
                 return;
             case SelectedButton.TeamRankingsLast:
             case SelectedButton.TeamRankingsTotal:

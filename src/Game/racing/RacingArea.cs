@@ -76,6 +76,7 @@ public partial class RacingArea : GuiBase
         AllRankings = null;
         rankingsKey = default;
         teamInfoTexts = null;
+        noRaceTold = false;
         // The grids start from the stored tactic, which the next race page writes back on every pass.
         var league = App.State?.Racing;
         (driverSelection, drivingStyleSelection, fuelStopsSelection) =

@@ -69,6 +69,42 @@ public class RacingLeaguePagesTests : RacingScreenBed
     }
 
     [Fact]
+    public void ALastRaceTabLeftSelectedOverASeasonStartTellsThereWasNoRaceOnceNotEveryPass()
+    {
+        Open(RacingSeasonFixture.Registered());
+        ClockRunsNextRace();
+        H.Click("Team Rankings Last Race");
+        H.Pass();
+        League.InitLeague(null);
+
+        GuiBase.toastTest = "";
+        H.Pass();
+        Assert.Equal(RacingRules.NoRaceYetText, GuiBase.toastTest);
+        GuiBase.toastTest = "";
+        H.Pass();
+        H.Pass();
+        Assert.Equal("", GuiBase.toastTest);
+        Assert.Equal(RacingArea.SelectedButton.TeamRankingsLast, Screen.Selection);
+        Assert.True(H.Shows("1. " + League.TeamRankings()[0].Name));
+
+        // Each new click on the tab still tells it.
+        H.Click("Next Race");
+        H.Click("Team Rankings Last Race");
+        Assert.Equal(RacingRules.NoRaceYetText, GuiBase.toastTest);
+        Assert.Equal(RacingArea.SelectedButton.NextRace, Screen.Selection);
+
+        // Once a race has run the tab shows that race, and the next season tells it once again.
+        ClockRunsNextRace();
+        H.Click("Team Rankings Last Race");
+        H.Pass();
+        Assert.Equal(RacingArea.SelectedButton.TeamRankingsLast, Screen.Selection);
+        League.InitLeague(null);
+        GuiBase.toastTest = "";
+        H.Pass();
+        Assert.Equal(RacingRules.NoRaceYetText, GuiBase.toastTest);
+    }
+
+    [Fact]
     public void TheTablesFollowTheRacesTheClockRuns()
     {
         Open(RacingSeasonFixture.Registered());
