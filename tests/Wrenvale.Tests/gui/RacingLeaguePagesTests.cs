@@ -105,6 +105,29 @@ public class RacingLeaguePagesTests : RacingScreenBed
     }
 
     [Fact]
+    public void ADriverRaceTabLeftSelectedOverASeasonStartShowsOnlyTheHeaders()
+    {
+        Open(RacingSeasonFixture.Registered());
+        ClockRunsNextRace();
+        ClockRunsNextRace();
+        H.Click("Driver Rankings Last Race");
+        H.Pass();
+        H.Click("Previous");
+        H.Pass();
+        Assert.True(H.Shows("Results for race 1"));
+
+        League.InitLeague(null);
+        H.Pass();
+        Assert.True(H.Shows("Results for race 0"));
+        Assert.NotNull(H.Find("Driver"));
+        Assert.NotNull(H.Find("Points"));
+        Assert.Null(H.Find("Time"));
+        Assert.Null(H.Find("Previous"));
+        Assert.Null(H.Find("Next"));
+        Assert.DoesNotContain(H.Controls, c => c.Caption.StartsWith("1. ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheTablesFollowTheRacesTheClockRuns()
     {
         Open(RacingSeasonFixture.Registered());
