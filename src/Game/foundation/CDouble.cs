@@ -306,7 +306,7 @@ public sealed partial class CDouble : IComparable<CDouble>
             return true;
         if (a is null || b is null)
             return false;
-        return a.Equals(b);
+        return SameRecordText(a.value, b.value);
     }
 
     public static bool operator !=(CDouble? a, CDouble? b) => !(a == b);

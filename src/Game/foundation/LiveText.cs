@@ -24,7 +24,8 @@ public sealed class LiveText
     // The game reads its texts on its one thread; one builder serves every text.
     private static readonly StringBuilder Writer = new();
 
-    private Piece[] pieces = new Piece[4];
+    // Made on the first piece: most objects read from a save are replaced or never stepped.
+    private Piece[] pieces = [];
     private int count;
     private string? written = "";
 
@@ -32,7 +33,6 @@ public sealed class LiveText
     public void Set(string? text)
     {
         count = 0;
-        Add(text ?? "");
         written = text ?? "";
     }
 
@@ -40,6 +40,7 @@ public sealed class LiveText
     public LiveText Start(string text)
     {
         count = 0;
+        written = null;
         return Add(text);
     }
 
@@ -111,9 +112,15 @@ public sealed class LiveText
 
     private ref Piece Next(Kind kind)
     {
+        // A text set whole holds no pieces yet; what is added goes after it.
+        if (count == 0 && written is { Length: > 0 } whole)
+        {
+            written = null;
+            Next(Kind.Text).Text = whole;
+        }
         written = null;
         if (count == pieces.Length)
-            Array.Resize(ref pieces, count * 2);
+            Array.Resize(ref pieces, Math.Max(4, count * 2));
         ref Piece piece = ref pieces[count++];
         piece.Kind = kind;
         return ref piece;
@@ -121,6 +128,8 @@ public sealed class LiveText
 
     private string Write()
     {
+        if (count == 0)
+            return "";
         if (count == 1 && pieces[0].Kind == Kind.Text)
             return pieces[0].Text!;
         StringBuilder text = Writer.Clear();

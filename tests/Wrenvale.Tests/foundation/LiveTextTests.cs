@@ -40,6 +40,10 @@ public class LiveTextTests
         text.Set("plain");
         Assert.True(text.Is("plain"));
         Assert.Equal("plain", text.ToString());
+        text.Add(" and more").AddWhole(2);
+        Assert.False(text.Is("plain"));
+        Assert.Equal("plain and more2", text.ToString());
+        text.Set("plain");
         text.Set(null);
         Assert.True(text.Is(""));
     }
