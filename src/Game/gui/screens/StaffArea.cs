@@ -115,9 +115,9 @@ public class StaffArea : GuiBase
         {
             ui.Label(Scaled(255, 42, 120, 25), ChangeExperience);
             if (baseExperience >= StaffRules.MinExperience + StaffRules.ExperienceStep && ui.Button(Scaled(395, 40, 40, 25), "-"))
-                SetNewStaff(baseExperience = baseExperience - StaffRules.ExperienceStep);
+                changeExperience(-StaffRules.ExperienceStep);
             if (baseExperience <= StaffRules.MaxExperience - StaffRules.ExperienceStep && ui.Button(Scaled(445, 40, 40, 25), "+"))
-                SetNewStaff(baseExperience = baseExperience + StaffRules.ExperienceStep);
+                changeExperience(StaffRules.ExperienceStep);
         }
         if (mode != StaffSelection.pay)
         {
@@ -160,6 +160,13 @@ public class StaffArea : GuiBase
             label.Alignment = TextAnchor.UpperLeft;
             label.Font = FontNormal;
         }
+    }
+
+    /// <summary>Candidates are priced again at once for the new experience.</summary>
+    private void changeExperience(int step)
+    {
+        baseExperience = baseExperience + step;
+        SetNewStaff(baseExperience);
     }
 
     private static bool isCompanyGroup(Staff group, GameState state)
