@@ -1,11 +1,17 @@
 using Wrenvale.Framework.Diagnostics;
 using Wrenvale.Framework.Gui.Desktop;
+using Wrenvale.Framework.Hosting;
 using Wrenvale.Framework.Persistence;
 
 namespace Wrenvale;
 
 public static class Program
 {
+    public const int ExitAlreadyRunning = 4;
+
+    public const string AlreadyRunningText =
+        "Wrenvale is already running with this data folder. Switch to its window; a second copy would overwrite its save.";
+
     public static int Main(string[] args)
     {
         if (!RaylibWindowHost.DisplayAvailable(out var why))
@@ -13,6 +19,13 @@ public static class Program
             Console.Error.WriteLine(why);
             return RaylibWindowHost.ExitNoDisplay;
         }
+        // Before anything reads or writes the save: a second copy must leave the running one's save alone.
+        if (!InstanceLock.TryAcquire(UserFolders.Data, out var instance))
+        {
+            Console.Error.WriteLine(AlreadyRunningText);
+            return ExitAlreadyRunning;
+        }
+        using var held = instance;
         try
         {
             Log.Sink = new FileLogSink(Path.Combine(UserFolders.State, "wrenvale.log"));

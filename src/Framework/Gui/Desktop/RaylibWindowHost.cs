@@ -141,14 +141,40 @@ public sealed class RaylibWindowHost : IHost
     /// <summary>Whether a window can open here; otherwise a message that says why.</summary>
     public static bool DisplayAvailable(out string message)
     {
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        bool x11 = !string.IsNullOrEmpty(display);
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         message = x11 || wayland ? "" :
             "Wrenvale needs a graphical desktop to open its window, but no display was found " +
             "(neither DISPLAY nor WAYLAND_DISPLAY is set). Start it from a desktop session, or under a virtual " +
             "display such as Xvfb.";
-        return x11 || wayland;
+        if (!x11 || XDisplayOpens()) return x11 || wayland;
+        // The window library cannot survive a display it fails to open, so it is tried here first.
+        message = $"Wrenvale could not open its window: the display \"{Excerpt.Of(display, 80)}\" cannot be reached. " +
+            "Check that the desktop session (or Xvfb) is running and that DISPLAY names it.";
+        return false;
     }
+
+    private static bool XDisplayOpens()
+    {
+        try
+        {
+            var connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => pendingScreenshot = path;
@@ -197,7 +223,16 @@ public sealed class RaylibWindowHost : IHost
             Context.WriteClipboard = Clipboard.SetText;
             Ui.Install(Context, Backend);
             runner.Load(first);
-            while (!runner.HasQuit) Step();
+            using var signals = new QuitSignals();
+            while (!runner.HasQuit)
+            {
+                if (signals.Received is { } signal && !runner.QuitRequested)
+                {
+                    Log.Info($"Quitting on {signal}.");
+                    runner.RequestQuit();
+                }
+                Step();
+            }
         }
         finally
         {

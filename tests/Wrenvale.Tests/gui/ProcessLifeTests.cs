@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Wrenvale.Framework.Gui.Desktop;
+using Wrenvale.Framework.Persistence;
+using Xunit.Abstractions;
+
+namespace Wrenvale.Tests.Gui;
+
+/// <summary>
+/// The real program in child processes, each with its own folders: ended by a signal it saves as its own quit
+/// does, a second copy on the same folders leaves, and a display that cannot be reached gets the game's message.
+/// </summary>
+public class ProcessLifeTests
+{
+    private readonly ITestOutputHelper output;
+
+    public ProcessLifeTests(ITestOutputHelper output) => this.output = output;
+
+    private sealed class Game : IDisposable
+    {
+        public readonly string Folder = Path.Combine(Path.GetTempPath(), "wrenvale-life-" + Guid.NewGuid().ToString("N"));
+        public Process? Process;
+        private Task<string>? errors;
+
+        public string Shot => Path.Combine(Folder, "in-game.png");
+        public string Prefs => Path.Combine(Folder, "data", UserFolders.AppFolder, "preferences.dat");
+
+        /// <summary>Starts the program; with a script it plays, takes a screenshot in the game, then waits there.</summary>
+        public (Process Process, Task<string> Errors) Start(string? display, bool script = true)
+        {
+            Directory.CreateDirectory(Folder);
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenvale.dll"));
+            foreach (var (variable, sub) in new[] { ("XDG_DATA_HOME", "data"), ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state") })
+                psi.Environment[variable] = Path.Combine(Folder, sub);
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display == null) psi.Environment.Remove("DISPLAY");
+            else psi.Environment["DISPLAY"] = display;
+            psi.Environment.Remove(TestDriver.Variable);
+            if (script)
+            {
+                var path = Path.Combine(Folder, "script.txt");
+                File.WriteAllLines(path, new[] { "shot " + Shot, "wait 100000" });
+                psi.Environment[TestDriver.Variable] = path;
+            }
+            var process = System.Diagnostics.Process.Start(psi)!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            var read = process.StandardError.ReadToEndAsync();
+            if (Process == null) (Process, errors) = (process, read);
+            return (process, read);
+        }
+
+        public Task<string> Errors => errors!;
+
+        public void Dispose()
+        {
+            if (Process is { HasExited: false }) Process.Kill(entireProcessTree: true);
+            Process?.Dispose();
+            Directory.Delete(Folder, recursive: true);
+        }
+    }
+
+    private static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + signal, process.Id.ToString() } })!;
+        kill.WaitForExit();
+    }
+
+    [Fact]
+    public async Task ASignalEndsTheGameWithItsQuitSaveAndASecondCopyLeavesTheSaveAlone()
+    {
+        if (!RaylibWindowHost.DisplayAvailable(out var why))
+        {
+            output.WriteLine("Skipped: " + why);
+            return;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var signals = new[] { "TERM", "INT", "HUP" };
+        var games = signals.Select(_ => new Game()).ToArray();
+        try
+        {
+            foreach (var game in games) game.Start(display);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!games.All(g => File.Exists(g.Shot)))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "a game never reached its main screen");
+                Thread.Sleep(50);
+            }
+
+            var before = File.Exists(games[0].Prefs) ? File.ReadAllBytes(games[0].Prefs) : null;
+            var (second, secondErrors) = games[0].Start(display, script: false);
+            using (second)
+            {
+                Assert.True(second.WaitForExit(30_000));
+                Assert.Equal(Wrenvale.Program.ExitAlreadyRunning, second.ExitCode);
+                Assert.Contains("already running", await secondErrors);
+            }
+            Assert.Equal(before, File.Exists(games[0].Prefs) ? File.ReadAllBytes(games[0].Prefs) : null);
+
+            for (int i = 0; i < games.Length; i++) Signal(games[i].Process!, signals[i]);
+            foreach (var (game, signal) in games.Zip(signals))
+            {
+                Assert.True(game.Process!.WaitForExit(30_000), signal + " did not end the game");
+                var errors = await game.Errors;
+                output.WriteLine(errors);
+                Assert.Equal(0, game.Process.ExitCode);
+                Assert.Contains("servertime quit: ", errors);
+                var values = FilePreferenceStore.TryRead(game.Prefs);
+                Assert.NotNull(values);
+                var saved = Storage.ReadGameState(values[Storage.AutoSave], SaveOrigin.Outside);
+                Assert.True(saved is { InitialMessageShown: true }, signal + " left no quit save");
+            }
+        }
+        finally
+        {
+            foreach (var game in games) game.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task ADisplayThatCannotBeReachedGetsTheGamesMessageAndExitCode()
+    {
+        using var game = new Game();
+        var (process, _) = game.Start(":4711", script: false);
+        Assert.True(process.WaitForExit(30_000));
+        Assert.Equal(RaylibWindowHost.ExitNoDisplay, process.ExitCode);
+        Assert.Contains("cannot be reached", await game.Errors);
+        Assert.False(File.Exists(game.Prefs));
+    }
+}
