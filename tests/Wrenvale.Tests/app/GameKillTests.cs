@@ -55,8 +55,9 @@ public class GameKillTests : IDisposable
             using var child = StartRunner(wallClock);
             var started = NextLine(child);
             Assert.Equal("started " + lastStamp, started);
-            var checkedLine = NextLine(child).Split(' ');
-            Assert.Equal("checked", checkedLine[0]);
+            string[] checkedLine;
+            // Saves before the catch-up (the start may store the player's id) are not counted.
+            while ((checkedLine = NextLine(child).Split(' '))[0] != "checked") Assert.Equal("saved", checkedLine[0]);
             var offline = long.Parse(checkedLine[1], CultureInfo.InvariantCulture);
             if (round > 0)
                 // Two hours passed since the run before was started, a few minutes of it played before the kill.
