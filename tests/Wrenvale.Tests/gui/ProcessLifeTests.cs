@@ -82,7 +82,12 @@ public class ProcessLifeTests
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!games.All(g => File.Exists(g.Shot)))
             {
-                Assert.True(DateTime.UtcNow < deadline, "a game never reached its main screen");
+                if (DateTime.UtcNow > deadline)
+                {
+                    foreach (var game in games) game.Process!.Kill(entireProcessTree: true);
+                    var told = await Task.WhenAll(games.Select(g => g.Errors));
+                    Assert.Fail("a game never reached its main screen:\n" + string.Join("\n----\n", told));
+                }
                 Thread.Sleep(50);
             }
 

@@ -159,6 +159,8 @@ public sealed class RaylibWindowHost : IHost
     {
         try
         {
+            // The window library makes Xlib thread-safe before its first call; so must this earlier call.
+            XInitThreads();
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return false;
             XCloseDisplay(connection);
@@ -169,6 +171,9 @@ public sealed class RaylibWindowHost : IHost
             return false;
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XInitThreads();
 
     [System.Runtime.InteropServices.DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
