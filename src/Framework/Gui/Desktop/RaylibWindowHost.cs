@@ -148,38 +148,53 @@ public sealed class RaylibWindowHost : IHost
             "Wrenvale needs a graphical desktop to open its window, but no display was found " +
             "(neither DISPLAY nor WAYLAND_DISPLAY is set). Start it from a desktop session, or under a virtual " +
             "display such as Xvfb.";
-        if (!x11 || XDisplayOpens()) return x11 || wayland;
+        if (!x11 || XDisplayOpens(display!)) return x11 || wayland;
         // The window library cannot survive a display it fails to open, so it is tried here first.
         message = $"Wrenvale could not open its window: the display \"{Excerpt.Of(display, 80)}\" cannot be reached. " +
             "Check that the desktop session (or Xvfb) is running and that DISPLAY names it.";
         return false;
     }
 
-    private static bool XDisplayOpens()
+    /// <summary>
+    /// Whether the X server that DISPLAY names takes a connection. Only the socket is tried: loading Xlib into the
+    /// game ahead of the window library unsettles it.
+    /// </summary>
+    internal static bool XDisplayOpens(string display)
     {
+        var match = System.Text.RegularExpressions.Regex.Match(display, @"^(?:unix)?(?<host>[^:]*):(?<number>\d+)(?:\.\d+)?$");
+        if (!match.Success) return false;
+        var number = int.Parse(match.Groups["number"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var host = match.Groups["host"].Value;
         try
         {
-            // The window library makes Xlib thread-safe before its first call; so must this earlier call.
-            XInitThreads();
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
-            return true;
+            if (host.Length > 0)
+            {
+                using var tcp = new System.Net.Sockets.TcpClient();
+                return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+            }
+            var path = "/tmp/.X11-unix/X" + number;
+            // Servers listen on the socket file, and on Linux on the abstract name of the same path as well.
+            foreach (var name in new[] { path, "\0" + path })
+            {
+                if (name == path && !File.Exists(path)) continue;
+                using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix,
+                    System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                try
+                {
+                    socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(name));
+                    return true;
+                }
+                catch (System.Net.Sockets.SocketException)
+                {
+                }
+            }
+            return false;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or AggregateException or IOException)
         {
             return false;
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    private static extern int XInitThreads();
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => pendingScreenshot = path;
