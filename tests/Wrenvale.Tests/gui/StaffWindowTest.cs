@@ -55,7 +55,10 @@ public class StaffWindowTest
             ("hire", 960, 600), ("fire", 960, 600), ("raise", 960, 600), ("research", 960, 600), ("buildings", 960, 600),
             ("staff-tall", 700, 1300), ("research-narrow", 600, 950), ("buildings-large", 1920, 1200), ("raise-large", 1920, 1200),
         })
+        {
             run.AssertGamePage(Shot(name), w, h);
+            WindowScript.AssertContentDrawn(Shot(name));
+        }
         run.KeepShots();
     }
 }
