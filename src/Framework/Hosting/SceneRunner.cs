@@ -44,9 +44,30 @@ public sealed class SceneRunner
             started = true;
             Guard.Run("Scene start", Current.Start);
         }
+        NoticeSleep();
         if (Paused) return;
         host.Scheduler.Tick();
         Guard.Run("Frame", Current.Frame);
+    }
+
+    /// <summary>A sleep shorter than this is not worth a pause and a resume.</summary>
+    public const long SleepCountsFromMs = 5_000;
+
+    private long? suspendedSeen;
+
+    /// <summary>
+    /// The machine slept with the scene running: the scene is paused and resumed as if it had been in the background
+    /// all that time, so the sleep counts as time away. The pause stamps what the game last knew before the sleep.
+    /// </summary>
+    private void NoticeSleep()
+    {
+        long suspended = Timing.Clock.SuspendedMs;
+        long slept = suspended - (suspendedSeen ?? suspended);
+        suspendedSeen = suspended;
+        if (slept < SleepCountsFromMs || Paused || Current == null) return;
+        Diagnostics.Log.Info($"The machine slept for {slept / 1000} s; the game counts it as time away.");
+        Pause();
+        Resume();
     }
 
     public void GuiPass()

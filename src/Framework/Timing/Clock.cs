@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Wrenvale.Framework.Timing;
 
@@ -16,6 +17,9 @@ public interface IClock
 
     /// <summary>Milliseconds since an arbitrary start; only differences mean anything.</summary>
     long MonotonicMs { get; }
+
+    /// <summary>Milliseconds the machine has slept since an arbitrary start: time the monotonic clock never sees.</summary>
+    long SuspendedMs => 0;
 }
 
 public sealed class SystemClock : IClock
@@ -27,6 +31,43 @@ public sealed class SystemClock : IClock
     public DateTime LocalNow => DateTime.Now;
 
     public long MonotonicMs => stopwatch.ElapsedMilliseconds;
+
+    private readonly long bootStartMs = BootTimeMs();
+
+    /// <summary>The boot-time clock counts a suspended machine, the monotonic one does not; the gap is the sleep.</summary>
+    public long SuspendedMs
+    {
+        get
+        {
+            long boot = BootTimeMs();
+            return boot < 0 || bootStartMs < 0 ? 0 : Math.Max(0, boot - bootStartMs - stopwatch.ElapsedMilliseconds);
+        }
+    }
+
+    private const int ClockBootTime = 7;
+
+    private static long BootTimeMs()
+    {
+        if (!OperatingSystem.IsLinux()) return -1;
+        try
+        {
+            return clock_gettime(ClockBootTime, out var now) == 0 ? now.Seconds * 1000 + now.Nanoseconds / 1_000_000 : -1;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Timespec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int clock_gettime(int clockId, out Timespec time);
 }
 
 /// <summary>A clock that moves only when told to; tests drive the whole game on it.</summary>
@@ -53,6 +94,16 @@ public sealed class ManualClock : IClock
         monotonicMs += ms;
     }
 
+    public long SuspendedMs { get; private set; }
+
+    /// <summary>The machine sleeps: the wall clock moves on, the monotonic clock does not.</summary>
+    public void Suspend(long ms)
+    {
+        if (ms < 0) throw new ArgumentOutOfRangeException(nameof(ms), "Real time only moves forward.");
+        utcMs += ms;
+        SuspendedMs += ms;
+    }
+
     /// <summary>The user sets the wall clock; the monotonic clock does not notice.</summary>
     public void SetWallClock(long utcNowMs) => utcMs = utcNowMs;
 }
@@ -67,4 +118,6 @@ public static class Clock
     public static DateTime LocalNow => Source.LocalNow;
 
     public static long MonotonicMs => Source.MonotonicMs;
+
+    public static long SuspendedMs => Source.SuspendedMs;
 }

@@ -114,4 +114,32 @@ public class HeadlessHostTests
         host.TargetFrameRate = asked;
         Assert.Equal(applied, host.TargetFrameRate);
     }
+
+    [Theory]
+    [InlineData(4_000, false)]
+    [InlineData(6_000, true)]
+    [InlineData(8 * 3_600_000, true)]
+    public void AMachineThatSleptPausesAndResumesTheScene(long sleptMs, bool counted)
+    {
+        var saved = Clock.Source;
+        Clock.Source = host.Clock;
+        try
+        {
+            var scene = new RecordingScene();
+            host.LoadScene(scene);
+            host.Frame();
+            scene.Calls.Clear();
+            host.Clock.Suspend(sleptMs);
+            host.Frame();
+            Assert.Equal(counted, scene.Calls.Take(2).SequenceEqual(new[] { "pause", "resume" }));
+            Assert.Single(scene.Calls, "frame");
+        }
+        finally
+        {
+            Clock.Source = saved;
+        }
+    }
+
+    [Fact]
+    public void AnAwakeMachineHasNotSlept() => Assert.InRange(new SystemClock().SuspendedMs, 0, 1_000);
 }

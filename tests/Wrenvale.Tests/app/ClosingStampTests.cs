@@ -63,6 +63,24 @@ public class ClosingStampTests : IDisposable
     }
 
     [Fact]
+    public void TimeTheMachineSleptWithTheGameOpenCountsAsTimeAway()
+    {
+        game.StoreSave(new GameState { InitialMessageShown = true, TimeStampGameClosed = game.ManualClock.UtcNowMs / 1000 - 60 });
+        game.Start();
+        Play(6_000);
+        Assert.True(App.OfflineStatsChecked);
+        var points = game.State.PremiumBoni.ProgressPoints.Value;
+
+        game.ManualClock.Suspend(2 * 3600 * 1000);
+        // Past the 15-minute refresh of the server time, which must not swallow the sleep.
+        Play(16 * 60_000, 1_000);
+
+        Assert.Equal(points + 4, game.State.PremiumBoni.ProgressPoints.Value);
+        Assert.Equal("Offline Bonus", GuiBase.dialogHeader);
+        Assert.InRange(LastSave().TimeStampGameClosed, game.ManualClock.UtcNowMs / 1000 - 60, game.ManualClock.UtcNowMs / 1000);
+    }
+
+    [Fact]
     public void WithoutAServiceTheClocksOnlineRequestsStaySilent()
     {
         game.StoreSave(new GameState { PexaUserId = "4711", PexaUserName = "Ada", AndroidId = "g-1", InitialMessageShown = true });
