@@ -134,7 +134,7 @@ public class BlueprintListTests : IDisposable
     public static TheoryData<string, double, double> StopTexts => new()
     {
         { "-3", 7, 7 }, { "10000", 7, 7 }, { "9999", 7, 9999 }, { "1,500", 7, 1500 }, { "", 7, 0 }, { "abc", 7, 0 },
-        { "0", 7, 0 }, { "NaN", 7, 7 }, { "Infinity", 7, 7 },
+        { "0", 7, 0 }, { "12.5", 7, 12.5 }, { "NaN", 7, 0 }, { "Infinity", 7, 0 }, { "1e3", 7, 0 },
     };
 
     [Theory]
