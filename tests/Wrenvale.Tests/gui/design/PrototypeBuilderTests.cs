@@ -70,7 +70,7 @@ public class PrototypeBuilderTests : IDisposable
         Assert.Equal(Color.Red, ColourOf("Newer Engine"));
         Assert.Equal(ButtonText, ColourOf("Alpha Body"));
         bed.Click("Create");
-        Assert.Equal(PrototypeRules.LevelsNeeded, bed.LastToast);
+        Assert.Equal("The level of all blueprints has to be at least 1 before you can create a new prototype!", bed.LastToast);
     }
 
     [Fact]
@@ -83,19 +83,21 @@ public class PrototypeBuilderTests : IDisposable
         Assert.Same(State.AllDesignedTanks[0], Car.CarTank);
     }
 
+    private const string TransportNeeds = "Transport cars need to have at least 100.000 cc of cargo space and 100 kg cargo weight!";
+
     public static TheoryData<string, string> Assemblies => new()
     {
-        { "chassis 1400000", PrototypeRules.BodyMismatch },
-        { "chassis 1400000, body capacity 50000", PrototypeRules.PartsTooBig },
-        { "chassis 1400000, body capacity 50000, max weight 100", PrototypeRules.TooHeavy },
+        { "chassis 1400000", "The body doesn't fit into the chassis!" },
+        { "chassis 1400000, body capacity 50000", "The car parts don't fit into the body!" },
+        { "chassis 1400000, body capacity 50000, max weight 100", "The chassis can't carry that much weight!" },
         { "chassis 1400000, body capacity 50000, max weight 100, no tank", "Please choose a tank!" },
-        { "Transport, body capacity 199999, max weight 400", PrototypeRules.TransportNeeds },
-        { "Transport, body capacity 200000, max weight 399", PrototypeRules.TransportNeeds },
+        { "Transport, body capacity 199999, max weight 400", TransportNeeds },
+        { "Transport, body capacity 200000, max weight 399", TransportNeeds },
         { "Transport, body capacity 200000, max weight 400", "" },
-        { "Family, seats 3", PrototypeRules.FamilyNeeds },
+        { "Family, seats 3", "Family cars need to have at least 4 seats!" },
         { "Family, seats 4", "" },
         { "Standard, seats 3", "" },
-        { "Family, seats 3, chassis 1400000", PrototypeRules.FamilyNeeds },
+        { "Family, seats 3, chassis 1400000", "Family cars need to have at least 4 seats!" },
     };
 
     [Theory]
