@@ -16,7 +16,7 @@ public class LayoutShapesTests
         var data = new TheoryData<int, int, string>();
         var shapes = new[] { (960, 600), (700, 1300), (640, 950), (640, 400), (1920, 1200), (2560, 1440), (1280, 480) };
         foreach (var (w, h) in shapes)
-            foreach (var page in new[] { "market", "info", "quit question", "points page", "in the red", "connect page" })
+            foreach (var page in new[] { "market", "info", "quit question", "points page", "in the red", "connect page", "tutorial", "formulas", "report", "loan notice" })
                 data.Add(w, h, page);
         return data;
     }
@@ -87,6 +87,20 @@ public class LayoutShapesTests
                 break;
             case "in the red":
                 bed.State.Balance.SpendMoney(bed.State.Balance.Money + 12_345, BalanceCategory.other);
+                break;
+            case "tutorial":
+                main.activateToggle(MainSelection.tutorial);
+                break;
+            case "formulas":
+                main.activateToggle(MainSelection.info);
+                InfoArea.Instance.FormulasAreShowing = true;
+                break;
+            case "report":
+                main.instantProgressInfo = "Time progressed for 3 months.\nYou sold 12 cars and made $4,000.00.";
+                break;
+            case "loan notice":
+                bed.State.Balance.SpendMoney(bed.State.Balance.Money + 12_345, BalanceCategory.other);
+                main.showLoanInfo = true;
                 break;
             case "connect page":
                 main.activateToggle(MainSelection.info);
