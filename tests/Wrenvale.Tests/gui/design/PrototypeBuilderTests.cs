@@ -44,15 +44,13 @@ public class PrototypeBuilderTests : IDisposable
             c => Assert.Equal(Color.Red, c.Color));
         Assert.Equal(ScreenBed.InContent(340, 245, 150, 30), h.FindAll("Choose one")[^1].Rect);
         Assert.Equal(ButtonText, h.Context.Skin.Button.Normal.TextColor);
-        foreach (var button in new[] { "Create", "Info" })
+        foreach (var button in new Func<ControlRecord>[] { () => h.Get("Create"), () => h.Get("Info"), () => h.FindAll("Auto")[0], () => h.FindAll("Auto")[1] })
         {
             GuiBase.toastTest = "";
-            bed.Click(button);
+            bed.Click(button());
             Assert.Equal("Please choose a chassis!", bed.LastToast);
         }
-        GuiBase.toastTest = "";
-        bed.Click(h.FindAll("Auto")[1]);
-        Assert.Equal("Please choose a chassis!", bed.LastToast);
+        Assert.Equal("Car", Car.Name);
         Assert.Equal("My improved car", Car.Desc);
         Assert.Single(State.AllCars);
     }
