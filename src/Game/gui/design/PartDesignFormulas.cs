@@ -82,14 +82,13 @@ public static class PartDesignFormulas
         double costFactor = 0, durationFactor = 0;
 
         if (m.Desc.Length == 0) m.Desc = "My improved " + m.Name;
-        B.Looks = r.L(ResearchType.looks) + 20;
-        B.Quality = r.L(ResearchType.quality) + 20;
+        addBasicValues(ref B, r);
 
         switch (m.TypeEnum)
         {
             case CarPartType.Chassis:
                 B.MaxWeight = 300 + 10 * r.L(ResearchType.max_weight);
-                Common(CarPartType.Chassis, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Chassis, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.MaxWeight = B.MaxWeight + 5 * P.MaxWeight;
                 B.Weight = Clamp(M.MaxWeight / 4 + M.Capacity / 75_000 - 2 * r.L(ResearchType.weight) + 5 + 2 * M.Quality - 20
                                  + M.Size / 30_000 - 0.33, 50, 9999);
@@ -102,7 +101,7 @@ public static class PartDesignFormulas
 
             case CarPartType.Tires:
                 B.Grip = Clamp(0.3 + 0.006 * r.L(ResearchType.grip), 0.3, cap);
-                Common(CarPartType.Tires, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Tires, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Grip = Clamp((B.Grip + 0.004 * P.Grip) * M.Size / 16_000, 0.05, cap);
                 M.HeatProduction = Clamp(B.HeatProduction - P.HeatProduction, 0, 9999);
                 B.Weight = Clamp(M.Size / 3500 + M.Quality / 6 - 0.15 * r.L(ResearchType.weight) - 0.4, 2, 100);
@@ -116,7 +115,7 @@ public static class PartDesignFormulas
             {
                 B.Efficiency = Clamp(0.2 + 0.006 * r.L(ResearchType.efficiency), 0.2, cap);
                 B.Size = Clamp(15_000 * B.Efficiency + 30 * r.L(ResearchType.size), 500, 7500);
-                Common(CarPartType.Brakes, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Brakes, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Efficiency = Clamp(B.Efficiency + 0.003 * P.Efficiency, 0.05, cap);
                 M.HeatProduction = Clamp(B.HeatProduction - P.HeatProduction, 0, 9999);
                 M.Power = B.Power + 5 * P.Power;
@@ -138,7 +137,7 @@ public static class PartDesignFormulas
                 B.Power = 200 + 15 * r.L(ResearchType.power);
                 B.Efficiency = Clamp(0.2 + 0.005 * r.L(ResearchType.efficiency), 0.2, cap);
                 B.Cylinder = Math.Floor(1 + r.L(ResearchType.cylinder) / 5);
-                Common(CarPartType.Engine, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Engine, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Efficiency = Clamp(B.Efficiency + 0.002 * P.Efficiency, 0.05, cap);
                 M.HeatProduction = Clamp(B.HeatProduction - 2 * P.HeatProduction, 10, 10_000);
                 M.Power = B.Power + 15 * P.Power;
@@ -165,7 +164,7 @@ public static class PartDesignFormulas
             {
                 B.Efficiency = Clamp(0.2 + 0.005 * r.L(ResearchType.efficiency), 0.2, cap);
                 B.Size = Clamp(100_000 * M.Efficiency - 300 * r.L(ResearchType.size) - 50 * M.Quality, 1000, 100_000) + 1000;
-                Common(CarPartType.Electronics, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Electronics, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 // Bonus points may lift it past the cap; the car caps its own efficiency again.
                 M.Efficiency = B.Efficiency + 0.002 * P.Efficiency;
                 B.Weight = Clamp(M.Size / 800 * M.Efficiency + M.Quality / 4 - 0.25 * r.L(ResearchType.weight), 1, 100);
@@ -181,7 +180,7 @@ public static class PartDesignFormulas
                 B.Efficiency = Clamp(0.3 + 0.007 * r.L(ResearchType.efficiency), 0.2, cap);
                 B.Size = Clamp(20_000 - 150 * r.L(ResearchType.size), 1000, 30_000);
                 B.Power = 100 + 6 * r.L(ResearchType.power);
-                Common(CarPartType.Cooler, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Cooler, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Efficiency = Clamp(B.Efficiency + 0.003 * P.Efficiency, 0.2, cap);
                 M.Power = B.Power + 2.5 * P.Power;
                 B.Weight = Clamp(M.Size / 2000 + M.Quality / 5 - 0.02 * r.L(ResearchType.weight), 1, 100) - 4;
@@ -196,7 +195,7 @@ public static class PartDesignFormulas
             {
                 B.Capacity = 25_000 + 500 * r.L(ResearchType.capacity);
                 B.Size = Clamp(B.Capacity + 5000 - 50 * r.L(ResearchType.size), B.Capacity + 100, 2 * B.Capacity);
-                Common(CarPartType.Tank, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Tank, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Capacity = B.Capacity + 500 * P.Capacity;
                 M.Size = Clamp(M.Size, M.Capacity + 100, 2 * M.Capacity);
                 B.Weight = Clamp(M.Size / 1000 + M.Quality / 5 - r.L(ResearchType.weight) / 8, M.Capacity / 1000 + 4, M.Size / 500) - 4;
@@ -210,7 +209,7 @@ public static class PartDesignFormulas
 
             case CarPartType.Body:
                 B.Capacity = 100_000 + 4000 * r.L(ResearchType.capacity);
-                Common(CarPartType.Body, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
+                calcCommonValues(CarPartType.Body, ref B, in P, ref M, r, ref costFactor, ref durationFactor);
                 M.Capacity = Clamp(B.Capacity + 4000 * P.Capacity, 80_000, M.Size - 100_000);
                 B.Weight = Clamp(M.Size / 8000 + 5 * M.Quality - 2 * r.L(ResearchType.weight) - 122.5, 50, 1000);
                 B.ProductionCost = 10 * (M.Quality - 10) + 10 * (M.Looks - 10) + M.Capacity / 400 - 250;
@@ -229,8 +228,15 @@ public static class PartDesignFormulas
         return changed;
     }
 
+    /// <summary>Base looks and quality: every kind starts 20 above the level in use.</summary>
+    private static void addBasicValues(ref PartValues B, in Levels r)
+    {
+        B.Looks = r.L(ResearchType.looks) + 20;
+        B.Quality = r.L(ResearchType.quality) + 20;
+    }
+
     /// <summary>Looks, quality, size, weight, production cost and duration of M, shared by all kinds.</summary>
-    private static void Common(CarPartType kind, ref PartValues B, in PartValues P, ref PartValues M, in Levels r,
+    private static void calcCommonValues(CarPartType kind, ref PartValues B, in PartValues P, ref PartValues M, in Levels r,
         ref double costFactor, ref double durationFactor)
     {
         M.Looks = B.Looks + P.Looks;
