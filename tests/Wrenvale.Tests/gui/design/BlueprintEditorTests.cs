@@ -233,6 +233,25 @@ public class BlueprintEditorTests : IDisposable
         Assert.Equal("24", bed.RowValue("Cylinder: "));
     }
 
+    // One line researched to 40 but used at 0: the engine's own rows are bounded by the level in use, every other
+    // row by the level researched.
+    [Theory]
+    [InlineData(CarPartType.Engine, 7, "HeatProduction: ", "HeatProduction", -2)]
+    [InlineData(CarPartType.Engine, 8, "Power: ", "Power", -2)]
+    [InlineData(CarPartType.Engine, 3, "Weight: ", "Weight", -6)]
+    [InlineData(CarPartType.Brakes, 7, "HeatProduction: ", "HeatProduction", -6)]
+    [InlineData(CarPartType.Cooler, 7, "Power: ", "Power", -6)]
+    public void A_row_goes_below_its_base_by_the_level_researched_except_the_engines_own_rows(CarPartType kind, int line, string row,
+        string field, double minimum)
+    {
+        Lines(kind)[line].Level = 40;
+        Open(kind);
+        bed.Step(10);
+        while (bed.HasRowButton(row, "-")) bed.Click(bed.RowButton(row, "-"));
+        Assert.Equal(minimum, ValueOf(bed.Screen.bonusPointsPart!, field));
+        Assert.Equal(-minimum, bed.Screen.points.Value);
+    }
+
     [Fact]
     public void The_Auto_buttons_name_and_describe_the_blueprint_by_year_and_values()
     {
