@@ -24,6 +24,9 @@ public class AchievementsArea : GuiBase
         imageNotReached1 = GameResources.LoadTexture("Gui/car1gray");
         Achievements.ImageReached1 = imageReached1;
         Achievements.ImageNotReached1 = imageNotReached1;
+        // The kept texts name the last game's lists; a new game makes its own.
+        Array.Clear(cells);
+        Array.Clear(cellsOf);
     }
 
     public void Show()

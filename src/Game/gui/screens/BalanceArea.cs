@@ -49,6 +49,7 @@ public class BalanceArea : GuiBase
         PreviousYear = null;
         ShownYear = null;
         listedBalance = null;
+        lines.Clear();
     }
 
     public void Show()
