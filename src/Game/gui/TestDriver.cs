@@ -11,7 +11,7 @@ namespace Wrenvale;
 /// <code>
 /// wait 10                 frames to let pass
 /// screen design           opens a main screen (a MainGui.MainSelection name)
-/// click New Blueprint     presses and releases the pointer on the topmost control of that caption
+/// click New Blueprint     presses and releases the pointer on the topmost control of that caption (a label: what lies under it)
 /// size 700 1300           resizes the window
 /// shot /tmp/design.png    screenshot of the next frame
 /// quit                    Escape, then "Yes" on the game's quit question (also the end of every script)
@@ -165,11 +165,9 @@ public sealed class TestDriver
             }
             return;
         }
-        ControlRecord? target = null;
-        foreach (var c in Ui.Context.Controls)
-            if (c.IsInteractive && c.Enabled && c.Caption == clickCaption && c.Visible.Width > 0 && c.Visible.Height > 0
-                && (target == null || c.Layer >= target.Layer))
-                target = c;
+        // A label drawn over an empty button (a tab's caption) is aimed at too: the click lands on whatever
+        // control lies under it, as a player's would.
+        var target = Topmost(interactive: true) ?? Topmost(interactive: false);
         if (target != null)
         {
             clickX = target.Visible.X + target.Visible.Width / 2;
@@ -181,6 +179,16 @@ public sealed class TestDriver
             Log.Error($"{Failure} no control \"{clickCaption}\" to click.");
             clickCaption = null;
         }
+    }
+
+    private ControlRecord? Topmost(bool interactive)
+    {
+        ControlRecord? target = null;
+        foreach (var c in Ui.Context.Controls)
+            if (c.IsInteractive == interactive && c.Enabled && c.Caption == clickCaption && c.Visible.Width > 0 && c.Visible.Height > 0
+                && (target == null || c.Layer >= target.Layer))
+                target = c;
+        return target;
     }
 
     private void OverrideInput(GuiInput input)

@@ -28,7 +28,7 @@ public class DesignWindowTest
     }
 
     [Fact]
-    public void The_overview_and_the_blueprint_editor_show_in_the_window()
+    public void The_overview_the_blueprint_editor_and_the_prototype_builder_show_in_the_window()
     {
         if (!RaylibWindowHost.DisplayAvailable(out var why))
         {
@@ -37,17 +37,21 @@ public class DesignWindowTest
         }
         using var run = WindowScript.Prepare(Seed());
         string overview = run.PathOf("overview.png"), editor = run.PathOf("editor.png"), tall = run.PathOf("editor-tall.png");
+        string builder = run.PathOf("builder.png");
         run.Run(new[]
         {
             "screen design", "shot " + overview,
             "click Design new chassis blueprint", "shot " + editor,
             "size 700 1300", "shot " + tall,
+            "click Cancel", "click Car", "click Create new car prototype", "click Auto Select", "shot " + builder,
         });
         output.WriteLine(run.Errors);
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.DriverFailures);
+        run.KeepShots();
         run.AssertGamePage(overview, 960, 600);
         run.AssertGamePage(editor, 960, 600);
         run.AssertGamePage(tall, 700, 1300);
+        run.AssertGamePage(builder, 700, 1300);
     }
 }
