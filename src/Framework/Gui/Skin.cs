@@ -27,6 +27,7 @@ public sealed class GuiSkin
 /// <summary>The two skins of the game, drawn by code from flat colours and borders.</summary>
 public static class GuiSkins
 {
+    // Panels are opaque: a dialog, a toast or a notice's page never lets the text beneath show through it.
     private readonly record struct Palette(
         Color Panel, Color PanelBorder,
         Color Control, Color ControlHover, Color ControlActive, Color ControlBorder,
@@ -36,7 +37,7 @@ public static class GuiSkins
         Color Text, Color TextDim);
 
     public static GuiSkin Gray() => Build("Gray", new Palette(
-        Panel: new(0.16f, 0.16f, 0.17f, 0.94f), PanelBorder: new(0.42f, 0.42f, 0.44f),
+        Panel: new(0.16f, 0.16f, 0.17f), PanelBorder: new(0.42f, 0.42f, 0.44f),
         Control: new(0.30f, 0.30f, 0.32f), ControlHover: new(0.38f, 0.38f, 0.41f), ControlActive: new(0.22f, 0.22f, 0.24f),
         ControlBorder: new(0.52f, 0.52f, 0.55f),
         On: new(0.47f, 0.47f, 0.50f), OnHover: new(0.54f, 0.54f, 0.57f), OnBorder: new(0.86f, 0.86f, 0.88f),
@@ -45,7 +46,7 @@ public static class GuiSkins
         Text: new(0.95f, 0.95f, 0.95f), TextDim: new(0.80f, 0.80f, 0.82f)));
 
     public static GuiSkin Blue() => Build("Blue", new Palette(
-        Panel: new(0.05f, 0.10f, 0.22f, 0.94f), PanelBorder: new(0.25f, 0.45f, 0.78f),
+        Panel: new(0.05f, 0.10f, 0.22f), PanelBorder: new(0.25f, 0.45f, 0.78f),
         Control: new(0.10f, 0.24f, 0.50f), ControlHover: new(0.15f, 0.32f, 0.62f), ControlActive: new(0.07f, 0.17f, 0.38f),
         ControlBorder: new(0.35f, 0.56f, 0.90f),
         On: new(0.20f, 0.42f, 0.78f), OnHover: new(0.25f, 0.49f, 0.86f), OnBorder: new(0.75f, 0.88f, 1.00f),

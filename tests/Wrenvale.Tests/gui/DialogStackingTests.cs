@@ -88,8 +88,13 @@ public class DialogStackingTests : IDisposable
         for (int i = 0; i < 3; i++) Pass();
         Assert.True(bed.Harness.Shows(TimeMachineHeader));
         AssertOnTop("No");
-        // The notice's page is all that lies below: nothing of the frame shows through it.
+        // The notice's page is all that lies below: nothing of the frame shows through it, and both are opaque.
         foreach (var frame in new[] { "Market", "PP", "AFK" }) Assert.Null(bed.Harness.Find(frame));
+        var panels = bed.Harness.Context.DrawList.Commands
+            .Where(c => c.Kind == Wrenvale.Framework.Gui.DrawKind.Fill && c.Layer is BlockingNoticeLayer or GuiBase.DialogLayer).ToList();
+        Assert.Contains(panels, c => c.Layer == BlockingNoticeLayer);
+        Assert.Contains(panels, c => c.Layer == GuiBase.DialogLayer);
+        Assert.All(panels, c => Assert.Equal(1f, c.Color.A));
         bed.Harness.Answer("No");
         Pass();
         Assert.False(GuiBase.dialogIsShowing);
