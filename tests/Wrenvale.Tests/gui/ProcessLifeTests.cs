@@ -131,4 +131,48 @@ public class ProcessLifeTests
         Assert.Contains("cannot be reached", await game.Errors);
         Assert.False(File.Exists(game.Prefs));
     }
+
+    [Fact]
+    public async Task WhenTheDisplayGoesAwayTheGameSavesAsItsQuitDoes()
+    {
+        var xvfb = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // The server picks a free display and writes its number once it takes clients.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" }) xvfb.ArgumentList.Add(a);
+        Process server;
+        try
+        {
+            server = Process.Start(xvfb)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output.WriteLine("Skipped: no Xvfb");
+            return;
+        }
+        using var serverProcess = server;
+        _ = server.StandardError.ReadToEndAsync();
+        using var game = new Game();
+        try
+        {
+            var number = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            var (process, errors) = game.Start(":" + number);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(game.Shot))
+            {
+                Assert.True(DateTime.UtcNow < deadline && !process.HasExited, "the game never reached its main screen: " + (process.HasExited ? await errors : ""));
+                Thread.Sleep(50);
+            }
+            Signal(server, "TERM");
+            Assert.True(process.WaitForExit(30_000), "the game outlived its display");
+            var told = await errors;
+            output.WriteLine(told);
+            Assert.NotEqual(139, process.ExitCode);
+            Assert.Contains("servertime quit: ", told);
+            var saved = Storage.ReadGameState(FilePreferenceStore.TryRead(game.Prefs)![Storage.AutoSave], SaveOrigin.Outside);
+            Assert.True(saved is { InitialMessageShown: true }, "no quit save");
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+        }
+    }
 }

@@ -196,6 +196,44 @@ public sealed class RaylibWindowHost : IHost
         }
     }
 
+    private delegate int XIOErrorHandler(IntPtr display);
+
+    private static RaylibWindowHost? displayLostHost;
+
+    // Kept in a field: the X library holds on to it for the life of the process.
+    private static readonly XIOErrorHandler OnDisplayLost = _ =>
+    {
+        var host = displayLostHost;
+        displayLostHost = null;
+        if (host != null)
+        {
+            Log.Error("The connection to the display was lost; the game saves and ends.");
+            host.runner.Shutdown();
+        }
+        return 0;
+    };
+
+    /// <summary>
+    /// When the X server goes away (the desktop session ends, the server dies), the X library ends the process from
+    /// inside its next call. Its handler is the last moment to run the scene's own quit, so the save is not lost.
+    /// </summary>
+    private static void WatchForLostDisplay(RaylibWindowHost host)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        try
+        {
+            displayLostHost = host;
+            XSetIOErrorHandler(OnDisplayLost);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            displayLostHost = null;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XSetIOErrorHandler(XIOErrorHandler handler);
+
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => pendingScreenshot = path;
 
@@ -231,6 +269,7 @@ public sealed class RaylibWindowHost : IHost
         var (previousContext, previousBackend) = (Ui.Context, Ui.Backend);
         try
         {
+            WatchForLostDisplay(this);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(targetFrameRate);
@@ -256,6 +295,7 @@ public sealed class RaylibWindowHost : IHost
         }
         finally
         {
+            displayLostHost = null;
             Backend.Dispose();
             Raylib.CloseWindow();
             Host.Current = previousHost;
