@@ -269,6 +269,25 @@ public partial class UpdateStats
     /// <summary>Asks the service for a code under which it hands this save to another device.</summary>
     public IEnumerator GetConvertCode()
     {
+        ConvertCodeInFlight = true;
+        try
+        {
+            foreach (var step in AskConvertCode()) yield return step;
+        }
+        finally
+        {
+            ConvertCodeInFlight = false;
+        }
+    }
+
+    /// <summary>True while a transfer code is being asked for, so the code page waits rather than tell the time is up.</summary>
+    public static bool ConvertCodeInFlight;
+
+    /// <summary>A transfer code is asked for or on its way.</summary>
+    public static bool ConvertCodePending => ConvertCodeInFlight || CurrentRequest == OnlineRequest.GetConvertCode;
+
+    private IEnumerable<object?> AskConvertCode()
+    {
         var state = App.State!;
         if (state.PexaIdLong == 0 && string.IsNullOrEmpty(state.AndroidId))
         {

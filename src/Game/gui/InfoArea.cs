@@ -102,12 +102,13 @@ public class InfoArea : GuiBase
         if (closeButton(ui, "Back")) ConnectCodePageShowing = false;
         title(ui, 0, 80, 400, 30, "Connect");
         ui.Label(Scaled(0, 110, 300, 500), "Code:");
-        ui.Label(Scaled(150, 110, 300, 500), ConnectCode.ToString(CultureInfo.InvariantCulture));
+        bool waiting = UpdateStats.ConvertCodePending;
+        ui.Label(Scaled(150, 110, 300, 500), waiting ? "..." : ConnectCode.ToString(CultureInfo.InvariantCulture));
         ui.Label(Scaled(0, 150, 600, 200),
             "Now, please open the game on the platform you want to connect to, go to the connect dialog and input the code written here before the time is up.\nThis will overwrite the save on your platform\n\nAfter you did that successfully, please load online here.");
         ui.Label(Scaled(0, 280, 300, 500), "Time left:");
-        ui.Label(Scaled(150, 280, 150, 500), ConnectTimeLeft > 0
-            ? Conv.MsToGuiText((long)ConnectTimeLeft, true)
+        ui.Label(Scaled(150, 280, 150, 500), waiting ? "Asking the web service for a code."
+            : ConnectTimeLeft > 0 ? Conv.MsToGuiText((long)ConnectTimeLeft, true)
             : "Time is up, code is invalid. If you didn't connect the game, please go back and try again.");
         if (ui.Button(Scaled(300, 280, 120, 35), "Load Online"))
         {
@@ -165,6 +166,9 @@ public class InfoArea : GuiBase
 
     private static void startConnecting()
     {
+        // An earlier code is not the one being asked for.
+        ConnectCode = 0;
+        ConnectTimeLeft = 0;
         UpdateStats.CurrentRequest = OnlineRequest.GetConvertCode;
         ConnectCodePageShowing = true;
     }

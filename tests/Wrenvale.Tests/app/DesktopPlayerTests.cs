@@ -93,10 +93,15 @@ public class DesktopPlayerTests : IAsyncLifetime
     {
         game.Start();
         UpdateStats.CurrentRequest = request;
+        Assert.Equal(request == OnlineRequest.GetConvertCode, UpdateStats.ConvertCodePending);
         Assert.True(game.PumpUntil(() => server.Requests.Any(r => r.Path == path)));
         Assert.Equal(Id, server.Requests.First(r => r.Path == path).Field("AndroidId"));
         if (request == OnlineRequest.UserLoad) Assert.True(game.PumpUntil(() => game.State.CurrentYear.ToInt(true) == 1931));
-        if (request == OnlineRequest.GetConvertCode) Assert.True(game.PumpUntil(() => InfoArea.ConnectCode == 1712345678));
+        if (request == OnlineRequest.GetConvertCode)
+        {
+            Assert.True(game.PumpUntil(() => InfoArea.ConnectCode == 1712345678));
+            Assert.False(UpdateStats.ConvertCodePending);
+        }
         Assert.DoesNotContain(game.Log_.Messages, m => m.Contains(Id));
     }
 }
