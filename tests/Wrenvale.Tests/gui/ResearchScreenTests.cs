@@ -156,7 +156,8 @@ public class ResearchScreenTests : IDisposable
     [InlineData("", 3, 0)]
     [InlineData("abc", 3, 0)]
     [InlineData("1,500", 3, 1500)]
-    [InlineData("NaN", 3, 3)]
+    [InlineData("NaN", 3, 0)]          // words read as letters, not as levels
+    [InlineData("Infinity", 3, 0)]
     public void The_stop_level_rule_reads_numbers_and_keeps_the_old_level_out_of_range(string text, double old, double stop) =>
         Assert.Equal(stop, ResearchRules.StopAt(text, old));
 

@@ -13,6 +13,8 @@ public static class ResearchRules
     public static double StopAt(string? text, double current)
     {
         double value = Conv.StringToDouble(text);
+        // "NaN" and "Infinity" are words to the player, not levels: they mean no stop like any other letters.
+        if (!double.IsFinite(value)) value = 0;
         return value >= 0 && value < StopAtLimit ? value : current;
     }
 }
