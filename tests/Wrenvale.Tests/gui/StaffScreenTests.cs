@@ -355,6 +355,7 @@ public class StaffScreenTests : IDisposable
     [InlineData("-500", "1200")]
     [InlineData("abc", "1200")]
     [InlineData("NaN", "1200")]
+    [InlineData("Infinity", "1200")]   // letters, not the top of the range
     [InlineData("1,500", "1500")]      // group separators read
     [InlineData("1499.9", "1499")]
     [InlineData("99999", "12000")]     // ten times the pay at most

@@ -81,11 +81,12 @@ public static class StaffRules
         var t = text ?? "";
         if (t.StartsWith('-')) t = "";
         double payment = Conv.StringToDouble(t);
+        // "NaN" and "Infinity" are letters to the player: they read as nothing, so the pay stays (and a damaged pay,
+        // which no comparison moves, leaves 0 rather than NaN as the wage).
+        if (!double.IsFinite(payment)) payment = 0;
         double current = group.MonthlyPay.Value;
         if (payment < current) payment = current;
         if (payment > MaxRaiseFactor * current) payment = MaxRaiseFactor * current;
-        // NaN from the text itself, or from a damaged pay, must not become the group's wage.
-        if (double.IsNaN(payment)) payment = double.IsNaN(current) ? 0 : current;
         return (new CDouble(payment), CDouble.RecordText(Math.Floor(payment)));
     }
 
