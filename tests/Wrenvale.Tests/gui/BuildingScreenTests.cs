@@ -97,6 +97,17 @@ public class BuildingScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_yes_for_a_building_already_upgrading_spends_nothing()
+    {
+        Books.Money = 100_000;
+        H.Click(ButtonOf(Company.Warehouse)!);
+        Company.Warehouse.IsInUpgrade = true;     // started meanwhile, by another question
+        H.Answer("Yes");
+        Assert.Equal(100_000, Books.Money.Double);
+        Assert.Equal(0, Books.AllBalanceSpendings.Single(p => p.category == BalanceCategory.building).Amount.Double);
+    }
+
+    [Fact]
     public void A_yes_after_the_game_was_replaced_builds_in_neither_game()
     {
         var old = bed.State;
