@@ -336,6 +336,25 @@ public class MarketScreenTests : IDisposable
         Assert.Contains(" 100 Salesmen: " + Conv.MsToGuiText((work / (perMs * 100)).ToLong(), true), label.Caption);
     }
 
+    [Theory]
+    [InlineData(960, 600)]
+    [InlineData(700, 1300)]
+    [InlineData(600, 950)]
+    [InlineData(1920, 1200)]
+    public void The_sell_times_begin_below_the_keypad_at_every_window_shape(int width, int height)
+    {
+        bed.Bed.Resize(width, height);
+        bed.Show(MainSelection.market);
+        bed.Click(bed.Starter.SalesPrice.ToDollar);
+        var times = H.Controls.Single(c => c.Caption.StartsWith("\nSelltime:"));
+        var label = H.Context.Skin.Label;
+        float secondLine = times.Rect.Y + label.Padding.Top
+            + H.Context.TextLayout.Measurer.LineHeight(H.Context.FontOf(label), App.FONTSIZE_DEFAULT);
+        Assert.True(secondLine >= H.Get("Clear").Rect.YMax, $"the sell times start at {secondLine}, over the keypad");
+        Assert.True(times.Rect.Y >= ScreenBed.InContent(50, 298, 350, 100).Y);
+        Assert.Equal(ScreenBed.InContent(50, 298, 350, 100) with { Y = times.Rect.Y }, times.Rect);
+    }
+
     [Fact]
     public void Cancel_closes_the_view_without_storing_and_the_rest_of_its_pass_still_draws()
     {

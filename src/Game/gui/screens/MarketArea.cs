@@ -207,13 +207,28 @@ public class MarketArea : GuiBase
         label.Normal.TextColor = Color.White;
 
         CDouble work = car.GetSellDuration(state, new CDouble(sellPriceString), null);
-        gui.Label(Scaled(50, 298, 350, 100), new GuiContent(
+        gui.Label(SellTimesRect(gui, label), new GuiContent(
             MarketRules.SellTimes(work, perSalesmanMs, car.AdjustedSeller, sellers.Count), car.SellTimeCalculationInfo));
 
         if (gui.Button(Scaled(412, 280, 100, 25), "Cancel")) closePrice();
         if (gui.Button(Scaled(412, 190, 100, 25), new GuiContent("Max", MarketRules.MaxFormula(car.TypeEnum))))
             SellPriceString = car.MaximumSalesPrice.ToString(true);
         Calculator(203, 190, numberPad);
+    }
+
+    // The bottom of the keypad's last row of keys.
+    private const int KeypadBottom = 190 + 90 + 25;
+
+    /// <summary>
+    /// Where the sell-time lines go. Their empty first line keeps them clear of the keypad beside it; in a tall or
+    /// narrow window the font is small for the window's height and one line is not enough, so the label moves down.
+    /// </summary>
+    private static Rect SellTimesRect(GuiContext gui, GuiStyle label)
+    {
+        var rect = Scaled(50, 298, 350, 100);
+        float firstLine = label.Padding.Top + gui.TextLayout.Measurer.LineHeight(gui.FontOf(label), gui.SizeOf(label));
+        float clear = Height(KeypadBottom + 3) - firstLine;
+        return rect.Y >= clear ? rect : rect with { Y = clear };
     }
 
     private void autoPrice(Car car)
