@@ -35,7 +35,8 @@ public class WebServiceTests : IAsyncLifetime
             ["host2"] = second.BaseUrl,
             ["game_code_1"] = Code1,
             ["game_code_2"] = Code2,
-            ["web_timeout_seconds"] = "0.4",
+            // Long enough for a loaded machine to answer a fast reply in time; the slow endpoints wait far longer.
+            ["web_timeout_seconds"] = "1.5",
         });
     }
 
