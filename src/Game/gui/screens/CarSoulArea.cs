@@ -99,7 +99,11 @@ public class CarSoulArea : GuiBase
         var offer = new CarSoulOffer(carSoulCost.ToInt(true), bonusIncrease.ToInt(true));
         bool clicked = ui.Button(Scaled(marginLeft, marginTop, 160, 35),
             new GuiContent("Spend " + carSoulCost.GuiTextW, infoText + bonusIncrease.GuiTextW + "."));
+        // Centred in its box, so in a tall window the icon stays on the button's middle, not its top edge.
+        var align = labelStyle!.Alignment;
+        labelStyle.Alignment = TextAnchor.MiddleCenter;
         ui.Label(Scaled(marginLeft + 115, marginTop, 30, 30), carSoul);
+        labelStyle.Alignment = align;
         if (clicked)
         {
             var state = App.State!;
