@@ -36,6 +36,7 @@ public partial class Gui
 
     public void Start()
     {
+        Log.Debug("Game scene started");
         LoadFonts();
         MainGui.Instance.Init();
         if (App.State != null && !App.State.InitialMessageShown) host.Scheduler.Start("Legacy online save", LoadSaveFromServer());

@@ -73,9 +73,13 @@ public class WindowShapesTest
         try
         {
             var window = WaitForWindow(display.Name);
+            // A loaded machine may take a while to draw the title; a tap before that has nothing to land on.
+            Assert.True(WaitForLog(run, "First frame after", 30), "the title was never drawn");
+            Thread.Sleep(300);
             // "Play" is at (410, 530, 170, 50) of the 960 x 600 title.
             Assert.True(Tool(display.Name, "xdotool", "mousemove", "--window", window, "495", "555", "mousedown", "1", "mouseup", "1"));
-            Thread.Sleep(1500);
+            Assert.True(WaitForLog(run, "Game scene started", 15), "the tap missed Play");
+            Thread.Sleep(300);
             Assert.False(HasAutoSave(run), "the title saved before the game scene ran");
             // The game scene's back key saves before it asks whether to quit; the title's only quits.
             Assert.True(Tool(display.Name, "xdotool", "key", "Escape"));
@@ -88,6 +92,25 @@ public class WindowShapesTest
         {
             if (!game.HasExited) game.Kill();
         }
+    }
+
+    private static bool WaitForLog(WindowScript run, string text, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var log = Path.Combine(run.Folder, "state", UserFolders.AppFolder, "wrenvale.log");
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
+            }
+            catch (IOException)
+            {
+            }
+            Thread.Sleep(100);
+        }
+        return false;
     }
 
     private static bool HasAutoSave(WindowScript run) =>
