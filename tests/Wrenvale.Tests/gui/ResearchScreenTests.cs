@@ -132,8 +132,24 @@ public class ResearchScreenTests : IDisposable
         H.Key(atStart ? GuiKey.Home : GuiKey.End);
         H.Type(typed);
         bed.Show();
+        LeaveTheField();
         Assert.Equal(stop, line.StopAtLevel.Double);
         Assert.Equal(new CDouble(stop).GuiTextW, StopField(0).Value);
+    }
+
+    private void TypeStop(int line, string text)
+    {
+        H.Focus(StopField(line));
+        H.Key(GuiKey.End);
+        H.Key(GuiKey.Backspace);
+        H.Type(text);
+    }
+
+    /// <summary>A click beside the fields, which takes the keyboard from them.</summary>
+    private void LeaveTheField()
+    {
+        H.Click("Researcher");
+        bed.Show();
     }
 
     [Fact]
@@ -145,7 +161,57 @@ public class ResearchScreenTests : IDisposable
         H.Focus(StopField(0));
         H.Key(GuiKey.End);
         H.Key(GuiKey.Backspace);
+        LeaveTheField();
         Assert.Equal(0, line.StopAtLevel.Double);
+    }
+
+    [Theory]
+    [InlineData("50", false, 50, 50)]    // the 5 on the way waits; 50 is above the level and taken as typed
+    [InlineData("20", false, 0, 20)]     // a level reached waits for the keyboard to leave the field
+    [InlineData("20", true, 0, 20)]      // or for Enter
+    public void A_stop_level_the_line_has_reached_waits_for_the_typing_to_end(string typed, bool enter, double whileTyping,
+        double after)
+    {
+        var line = Catalogue.ChassisResearch[0];
+        line.Level = 35;
+        bed.Show();
+        H.Focus(StopField(0));
+        H.Key(GuiKey.End);
+        H.Key(GuiKey.Backspace);
+        H.Type(typed[..1]);
+        bed.Show();
+        Assert.Equal(typed[..1], StopField(0).Value);     // what is typed stays while typing
+        Assert.Equal(0, line.StopAtLevel.Double);         // a stop at 5 or 2 would take the researchers off at once
+        H.Type(typed[1..]);
+        bed.Show();
+        Assert.Equal(whileTyping, line.StopAtLevel.Double);
+        if (enter) H.Key(GuiKey.Enter);
+        else LeaveTheField();
+        Assert.Equal(after, line.StopAtLevel.Double);
+        bed.Show();
+        Assert.Equal(typed, StopField(0).Value);
+    }
+
+    [Fact]
+    public void Typing_in_a_second_stop_field_takes_the_first_ones_level_and_a_new_start_drops_it()
+    {
+        var first = Catalogue.ChassisResearch[0];
+        var second = Catalogue.ChassisResearch[1];
+        first.Level = second.Level = 10;     // so the levels typed wait for the typing to end
+        bed.Show();
+        TypeStop(0, "4");
+        Assert.Equal(0, first.StopAtLevel.Double);
+        TypeStop(1, "6");
+        Assert.Equal(4, first.StopAtLevel.Double);
+        Assert.Equal(0, second.StopAtLevel.Double);
+        LeaveTheField();
+        Assert.Equal(6, second.StopAtLevel.Double);
+
+        // Typed text left behind at a load belongs to the game before: nothing takes it.
+        TypeStop(0, "3");
+        ResearchArea.Instance.Init();
+        LeaveTheField();
+        Assert.Equal(0, first.StopAtLevel.Double);      // the emptied field's "no stop", taken as typed; never the 3
     }
 
     [Theory]

@@ -17,4 +17,7 @@ public static class ResearchRules
         if (!double.IsFinite(value)) value = 0;
         return value >= 0 && value < StopAtLimit ? value : current;
     }
+
+    /// <summary>Whether a line at <paramref name="level"/> with this stop level has its researchers taken off.</summary>
+    public static bool StopsAt(double stopAtLevel, double level) => stopAtLevel > 0 && level >= stopAtLevel;
 }
