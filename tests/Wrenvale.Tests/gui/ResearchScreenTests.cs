@@ -137,6 +137,7 @@ public class ResearchScreenTests : IDisposable
         Assert.Equal(new CDouble(stop).GuiTextW, StopField(0).Value);
     }
 
+    /// <summary>Empties a one-digit stop field and types into it; the field keeps the keyboard.</summary>
     private void TypeStop(int line, string text)
     {
         H.Focus(StopField(line));
@@ -158,9 +159,7 @@ public class ResearchScreenTests : IDisposable
         var line = Catalogue.ChassisResearch[0];
         line.StopAtLevel = 7;
         bed.Show();
-        H.Focus(StopField(0));
-        H.Key(GuiKey.End);
-        H.Key(GuiKey.Backspace);
+        TypeStop(0, "");
         LeaveTheField();
         Assert.Equal(0, line.StopAtLevel.Double);
     }
@@ -175,10 +174,7 @@ public class ResearchScreenTests : IDisposable
         var line = Catalogue.ChassisResearch[0];
         line.Level = 35;
         bed.Show();
-        H.Focus(StopField(0));
-        H.Key(GuiKey.End);
-        H.Key(GuiKey.Backspace);
-        H.Type(typed[..1]);
+        TypeStop(0, typed[..1]);
         bed.Show();
         Assert.Equal(typed[..1], StopField(0).Value);     // what is typed stays while typing
         Assert.Equal(0, line.StopAtLevel.Double);         // a stop at 5 or 2 would take the researchers off at once
