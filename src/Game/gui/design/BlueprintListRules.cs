@@ -17,6 +17,9 @@ public static class BlueprintListRules
         return current is not null && current.Value.Equals(v) ? current : new CDouble(v);
     }
 
+    /// <summary>Whether a blueprint at <paramref name="level"/> with this stop level has its designers taken off.</summary>
+    public static bool StopsAt(double stopAtLevel, double level) => stopAtLevel > 0 && level >= stopAtLevel;
+
     // Digits, ".", the display's "," grouping and a sign: an exponent or the words NaN and Infinity, which the
     // platform reader would take, are letters and read as 0 like any others.
     private const NumberStyles EntryForm = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowThousands;

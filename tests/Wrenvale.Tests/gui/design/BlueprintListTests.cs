@@ -131,6 +131,36 @@ public class BlueprintListTests : IDisposable
         Assert.Equal(level, State.AllDesignedBrakes[0].StopAtLevel.Value);
     }
 
+    [Theory]
+    [InlineData("50", false, 50, 50)]    // the 5 on the way waits; 50 is above the level and taken as typed
+    [InlineData("20", false, 0, 20)]     // a level reached waits for the keyboard to leave the field
+    [InlineData("20", true, 0, 20)]      // or for Enter
+    public void A_stop_level_the_blueprint_has_reached_waits_for_the_typing_to_end(string typed, bool enter, double whileTyping,
+        double after)
+    {
+        bed.Tab("Brakes");
+        var part = State.AllDesignedBrakes[0];
+        part.BlueprintLevel = 35;
+        bed.Show();
+        bed.H.Focus(StopField(0));
+        bed.H.Key(GuiKey.End);
+        bed.H.Key(GuiKey.Backspace);
+        bed.H.Type(typed[..1]);
+        bed.Show();
+        Assert.Equal(typed[..1], StopField(0).Value);
+        Assert.Equal(0, part.StopAtLevel.Value);       // a stop at 5 or 2 would take the designers off at once
+        bed.H.Type(typed[1..]);
+        bed.Show();
+        Assert.Equal(whileTyping, part.StopAtLevel.Value);
+        if (enter) bed.H.Key(GuiKey.Enter);
+        else
+        {
+            bed.Click("Stop at");
+            bed.Show();
+        }
+        Assert.Equal(after, part.StopAtLevel.Value);
+    }
+
     public static TheoryData<string, double, double> StopTexts => new()
     {
         { "-3", 7, 7 }, { "10000", 7, 7 }, { "9999", 7, 9999 }, { "1,500", 7, 1500 }, { "", 7, 0 }, { "abc", 7, 0 },
