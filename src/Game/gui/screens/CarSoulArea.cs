@@ -6,6 +6,8 @@ namespace Wrenvale;
 /// <summary>The car-soul shop: permanent upgrades bought with car souls.</summary>
 public class CarSoulArea : GuiBase
 {
+    // Before the instance, which sizes its levels by it.
+    private static readonly CarSoulUpgradeType[] Types = Enum.GetValues<CarSoulUpgradeType>();
     public static CarSoulArea Instance = new();
 
     public GuiTexture? carSoul;
@@ -17,6 +19,16 @@ public class CarSoulArea : GuiBase
 
     private static readonly Action NoAction = () => { };
     private readonly List<CarSoulRow> rows = new();
+    private readonly List<GuiContent> rowLabels = new();
+    // The levels and number style the rows were written for: the list is written again only when one changes.
+    private readonly double[] rowLevels = new double[Types.Length];
+    private bool rowsExponent, rowsWritten;
+    private readonly ShownLine soulsLine = new("You have: ", CDouble.DoubleFormat.whole_numbers);
+    private readonly ShownNumber questionSouls = new(CDouble.DoubleFormat.whole_numbers);
+    private string? questionFor, questionSoulsText, question;
+    private CarSoulUpgradeType offersFor = CarSoulUpgradeType.NONE;
+    private bool offersExponent, offersWritten;
+    private readonly List<GuiContent> offerButtons = new();
 
     public CarSoulArea() => marginTop = 30;
 
@@ -41,7 +53,7 @@ public class CarSoulArea : GuiBase
         scrollPosition = TouchScrollView(Scaled(0, 0, 660, 410), scrollPosition, Scaled(0, 0, 620, scrollHeight));
         ui.Label(Scaled(0, 0, 400, 30), "Here you can buy various offers with your car souls.");
         marginTop = 30;
-        ui.Label(Scaled(0, 30, 150, 30), "You have: " + state.PremiumBoni.PremiumCurrency.GuiTextW);
+        ui.Label(Scaled(0, 30, 150, 30), soulsLine.Of(state.PremiumBoni.PremiumCurrency));
         ui.Label(Scaled(110, 22, 40, 40), carSoul);
         marginTop = 80;
         labelStyle.Font = FontBold;
@@ -49,16 +61,39 @@ public class CarSoulArea : GuiBase
         labelStyle.Font = FontNormal;
         marginTop = 110;
 
-        CarSoulRules.Rows(state.CarSoulUpgrades, rows);
-        foreach (var row in rows) AddLine(row.Text, row.Value, row.Type, row.Description, row.ShowButton, row.ButtonText);
+        writeRows(state.CarSoulUpgrades);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            AddLine(rowLabels[i], row.Value, row.Type, row.ShowButton, row.ButtonText);
+        }
         ui.EndScrollView();
         scrollHeight = marginTop;
     }
 
-    public void AddLine(string text, string rightText, CarSoulUpgradeType type, string description, bool showButton, string buttonText)
+    private void writeRows(CarSoulUpgrade u)
+    {
+        bool exponent = CDouble.UseExponentNumbers();
+        bool same = rowsWritten && exponent == rowsExponent;
+        for (int i = 0; i < Types.Length; i++)
+        {
+            double level = CarSoulRules.Level(u, Types[i])?.Value ?? 0;
+            if (!level.Equals(rowLevels[i])) same = false;
+            rowLevels[i] = level;
+        }
+        if (same) return;
+        rowsWritten = true;
+        rowsExponent = exponent;
+        CarSoulRules.Rows(u, rows);
+        rowLabels.Clear();
+        foreach (var row in rows) rowLabels.Add(new GuiContent(row.Text, row.Description));
+    }
+
+    public void AddLine(GuiContent label, string rightText, CarSoulUpgradeType type, bool showButton, string buttonText)
     {
         var ui = GUI;
-        ui.Label(Scaled(0, marginTop, 270, 30), new GuiContent(text, description));
+        string text = label.Text;
+        ui.Label(Scaled(0, marginTop, 270, 30), label);
         labelStyle!.Font = FontBold;
         ui.Label(Scaled(300, marginTop, 150, 30), rightText);
         labelStyle.Font = FontNormal;
@@ -76,14 +111,22 @@ public class CarSoulArea : GuiBase
         var state = App.State!;
         var ui = GUI;
         marginTop = 100;
-        ui.Label(Scaled(80, 100, 450, 40), CarSoulRules.Question(textToUpgrade, state.PremiumBoni.PremiumCurrency));
+        var souls = state.PremiumBoni.PremiumCurrency;
+        string soulsText = questionSouls.Of(souls);
+        if (!ReferenceEquals(textToUpgrade, questionFor) || !ReferenceEquals(soulsText, questionSoulsText))
+        {
+            questionFor = textToUpgrade;
+            questionSoulsText = soulsText;
+            question = CarSoulRules.Question(textToUpgrade, souls);
+        }
+        ui.Label(Scaled(80, 100, 450, 40), question);
         marginTop = 150;
         var offers = CarSoulRules.Offers(typeToIncrease);
-        string infoText = CarSoulRules.InfoStart(typeToIncrease);
+        writeOfferButtons(offers);
         for (int i = 0; i < offers.Count; i++)
         {
             if (i == 3) marginTop = 150;
-            addIncreaseButton(i < 3 ? 80 : 280, offers[i].Cost, offers[i].Bonus, infoText);
+            addIncreaseButton(i < 3 ? 80 : 280, offers[i], offerButtons[i]);
         }
         // The second column ends where the first did.
         marginTop = offers.Count > 0 ? 150 + 3 * 40 : 150;
@@ -92,13 +135,23 @@ public class CarSoulArea : GuiBase
         marginTop += 30;
     }
 
+    private void writeOfferButtons(IReadOnlyList<CarSoulOffer> offers)
+    {
+        bool exponent = CDouble.UseExponentNumbers();
+        if (offersWritten && offersFor == typeToIncrease && offersExponent == exponent) return;
+        offersWritten = true;
+        offersFor = typeToIncrease;
+        offersExponent = exponent;
+        offerButtons.Clear();
+        foreach (var offer in offers)
+            offerButtons.Add(new GuiContent("Spend " + new CDouble(offer.Cost).GuiTextW, CarSoulRules.OfferTooltip(typeToIncrease, offer)));
+    }
+
     /// <summary>One offer: refused at once without the souls, else asked; the answer buys what was clicked here.</summary>
-    public void addIncreaseButton(int marginLeft, CDouble carSoulCost, CDouble bonusIncrease, string infoText)
+    private void addIncreaseButton(int marginLeft, CarSoulOffer offer, GuiContent button)
     {
         var ui = GUI;
-        var offer = new CarSoulOffer(carSoulCost.ToInt(true), bonusIncrease.ToInt(true));
-        bool clicked = ui.Button(Scaled(marginLeft, marginTop, 160, 35),
-            new GuiContent("Spend " + carSoulCost.GuiTextW, infoText + bonusIncrease.GuiTextW + "."));
+        bool clicked = ui.Button(Scaled(marginLeft, marginTop, 160, 35), button);
         // Centred in its box, so in a tall window the icon stays on the button's middle, not its top edge.
         var align = labelStyle!.Alignment;
         labelStyle.Alignment = TextAnchor.MiddleCenter;

@@ -13,9 +13,10 @@ public sealed class ShownNumber
 
     public ShownNumber(CDouble.DoubleFormat format) => this.format = format;
 
-    public string Of(CDouble? number)
+    public string Of(CDouble? number) => Of(number?.Value ?? 0);
+
+    public string Of(double v)
     {
-        double v = number?.Value ?? 0;
         bool e = CDouble.UseExponentNumbers();
         if (text == null || !v.Equals(value) || e != exponent)
         {
@@ -24,6 +25,34 @@ public sealed class ShownNumber
             text = new CDouble(v).ToGuiText(format);
         }
         return text;
+    }
+}
+
+/// <summary>A number between fixed words, joined again only when the number's text changes.</summary>
+public sealed class ShownLine
+{
+    private readonly string before, after;
+    private readonly ShownNumber number;
+    private string? numberText, text;
+
+    public ShownLine(string before, CDouble.DoubleFormat format, string after = "")
+    {
+        this.before = before;
+        this.after = after;
+        number = new ShownNumber(format);
+    }
+
+    public string Of(CDouble? value) => Of(value?.Value ?? 0);
+
+    public string Of(double value)
+    {
+        string shown = number.Of(value);
+        if (!ReferenceEquals(shown, numberText))
+        {
+            numberText = shown;
+            text = before + shown + after;
+        }
+        return text!;
     }
 }
 
