@@ -22,6 +22,15 @@ public class AfkArea : GuiBase
         (10000, "+10000", 70), (1000, "+1000", 60), (100, "+100", 50), (10, "+10", 40),
     };
 
+    private readonly ShownNumber pausePoints = new(CDouble.DoubleFormat.whole_numbers);
+    private string? pausePointsText, pauseNextText;
+    private GuiContent pauseToggle;
+    private readonly ShownLine moneyLine = new("Your Current Money: ", CDouble.DoubleFormat.dollar);
+    private readonly ShownLine expNeededLine = new("Exp needed for next level is: ", CDouble.DoubleFormat.decimal2);
+    private readonly ShownNumber bonusPointsText = new(CDouble.DoubleFormat.whole_numbers);
+    private readonly ShownNumber[] statTexts = ShownColumns.Of(8, CDouble.DoubleFormat.decimal2);
+    private int statRow;
+
     public void Init() => afkyCar1 = GameResources.LoadTexture("Gui/car1");
 
     /// <summary>The one bulk button <paramref name="bonusPoints"/> allow, or none below 10.</summary>
@@ -42,11 +51,17 @@ public class AfkArea : GuiBase
 
         marginTop = 100;
         ui.Label(Scaled(190, 100, 580, 250), IntroText);
-        App.StopGame = ui.Toggle(Scaled(820, 60, 80, 30), App.StopGame, new GuiContent("Pause Game",
-            "Click to pause the game. You will earn PP while the game is paused.\nCurrent PP: " + state.PremiumBoni.ProgressPoints.GuiTextW
-            + "\nNext PP in: " + App.NextPPText));
+        string points = pausePoints.Of(state.PremiumBoni.ProgressPoints);
+        if (!ReferenceEquals(points, pausePointsText) || !ReferenceEquals(App.NextPPText, pauseNextText))
+        {
+            pausePointsText = points;
+            pauseNextText = App.NextPPText;
+            pauseToggle = new GuiContent("Pause Game",
+                "Click to pause the game. You will earn PP while the game is paused.\nCurrent PP: " + points + "\nNext PP in: " + App.NextPPText);
+        }
+        App.StopGame = ui.Toggle(Scaled(820, 60, 80, 30), App.StopGame, pauseToggle);
         marginTop = 200;
-        ui.Label(Scaled(190, 200, 580, 25), "Your Current Money: " + state.Balance.Money.ToDollar);
+        ui.Label(Scaled(190, 200, 580, 25), moneyLine.Of(state.Balance.Money));
         marginTop = 250;
         if (ui.Button(Scaled(390, 250, 180, 35), new GuiContent(afkyCarShown ? "Hide Afky Car" : "Show Afky Car", ShowCarTooltip)))
             afkyCarShown = !afkyCarShown;
@@ -55,15 +70,16 @@ public class AfkArea : GuiBase
 
         label.Alignment = TextAnchor.UpperLeft;
         var car = state.AfkyCar;
+        statRow = 0;
         ui.Label(Scaled(100, 370, 100, 100), afkyCar1);
-        addLineLeft("Exp", car.Exp, "Exp needed for next level is: " + car.ExpTnl.GuiText);
+        addLineLeft("Exp", car.Exp, expNeededLine.Of(car.ExpTnl));
         addLineLeft("Level", car.Level, "");
         addLineLeft("Speed", car.Speed, "");
         addLineLeft("Kilometer driven", car.KilometresDriven, "");
 
         marginTop = 340;
         ui.Label(Scaled(570, 340, 150, 25), "Bonus Points");
-        ui.Label(Scaled(700, 340, 150, 25), car.BonusPoints.GuiTextW);
+        ui.Label(Scaled(700, 340, 150, 25), bonusPointsText.Of(car.BonusPoints));
         marginTop = 370;
         addLine("Horse Power", ref car.HorsePower, "Increases afky cars speed.");
         addLine("Efficiency", ref car.Efficiency, "Makes horse power more effective, afky car gains more speed each horse power.");
@@ -76,7 +92,7 @@ public class AfkArea : GuiBase
     {
         var ui = GUI;
         ui.Label(Scaled(270, marginTop, 150, 25), new GuiContent(text, desc));
-        ui.Label(Scaled(410, marginTop, 150, 25), value.GuiText);
+        ui.Label(Scaled(410, marginTop, 150, 25), statText(value));
         marginTop += 30;
     }
 
@@ -86,13 +102,17 @@ public class AfkArea : GuiBase
         var ui = GUI;
         var car = App.State!.AfkyCar;
         ui.Label(Scaled(570, marginTop, 150, 25), new GuiContent(text, desc));
-        ui.Label(Scaled(700, marginTop, 150, 25), value.GuiText);
+        ui.Label(Scaled(700, marginTop, 150, 25), statText(value));
         if (car.BonusPoints > 0 && ui.Button(Scaled(810, marginTop, 25, 25), "+"))
             spend(car, ref value, 1);
         if (BulkStep(car.BonusPoints) is { } step && ui.Button(Scaled(845, marginTop, step.Width, 25), step.Caption))
             spend(car, ref value, step.Amount);
         marginTop += 30;
     }
+
+    // Each stat row keeps its own text, in the order the page draws them.
+    private string statText(CDouble value) =>
+        statRow < statTexts.Length ? statTexts[statRow++].Of(value) : value.GuiText;
 
     private static void spend(AfkCar car, ref CDouble value, int amount)
     {
