@@ -36,6 +36,18 @@ public class PurchaseArea : GuiBase
 
     public PurchaseArea() => marginTop = 30;
 
+    private readonly ShownLine soulsLine = new("You have: ", CDouble.DoubleFormat.whole_numbers);
+    private readonly ShownNumber boughtPoints = new(CDouble.DoubleFormat.whole_numbers), freePoints = new(CDouble.DoubleFormat.whole_numbers);
+    private string? boughtText, freeText, pointsLine;
+
+    // The ad view's texts, written again only when the ad points or a doubled speed's time left change.
+    private static readonly string[] BuyCaptions = PurchaseRules.Offers.Select(o => "Buy for " + o.Cost).ToArray();
+    private static readonly string[] OfferTooltips = new string[PurchaseRules.Offers.Count];
+    private static readonly long[] TooltipTimers = new long[4];
+    private static bool tooltipsWritten;
+    private static int adPointsShown = -1;
+    private static string adPointsLine = "";
+
     public void Init() => carSoul = GameResources.LoadTexture("Gui/carsoul");
 
     public void Show()
@@ -66,14 +78,20 @@ public class PurchaseArea : GuiBase
         var premium = state.PremiumBoni;
         AddHeader("Car Souls", label);
         ui.Label(Scaled(0, marginTop, 400, 100), CarSoulsText);
-        ui.Label(Scaled(0, marginTop + 80, 150, 30), "You have: " + premium.PremiumCurrency.GuiTextW);
+        ui.Label(Scaled(0, marginTop + 80, 150, 30), soulsLine.Of(premium.PremiumCurrency));
         ui.Label(Scaled(110, marginTop + 72, 40, 40), carSoul);
         marginTop += 130;
 
         AddHeader("Progress Points", label);
         ui.Label(Scaled(0, marginTop, 400, 60), ProgressPointsText);
-        ui.Label(Scaled(0, marginTop + 80, 350, 60),
-            "You have: " + premium.BoughtPP.GuiTextW + " Progress Points ( + " + premium.ProgressPoints.GuiTextW + " free ones).");
+        string bought = boughtPoints.Of(premium.BoughtPP), free = freePoints.Of(premium.ProgressPoints);
+        if (!ReferenceEquals(bought, boughtText) || !ReferenceEquals(free, freeText))
+        {
+            boughtText = bought;
+            freeText = free;
+            pointsLine = "You have: " + bought + " Progress Points ( + " + free + " free ones).";
+        }
+        ui.Label(Scaled(0, marginTop + 80, 350, 60), pointsLine);
         marginTop += 140;
         ui.EndScrollView();
     }
@@ -114,19 +132,45 @@ public class PurchaseArea : GuiBase
             ui.Label(Scaled(0, 0, 400, 60), "Currently there are no Ads available. Please come back later.");
             y = 45;
         }
-        ui.Label(Scaled(0, y + 5, 400, 60), "You currently have " + state.AdPoints.ToInt(true) + " Ad points.");
+        int adPoints = state.AdPoints.ToInt(true);
+        if (adPoints != adPointsShown)
+        {
+            adPointsShown = adPoints;
+            adPointsLine = "You currently have " + adPoints + " Ad points.";
+        }
+        ui.Label(Scaled(0, y + 5, 400, 60), adPointsLine);
         y += 45;
-        foreach (var offer in PurchaseRules.Offers)
-            addSpendPointsButton(ref y, offer.Reward, offer.Text, offer.Cost, PurchaseRules.Tooltip(offer.Reward, state.PremiumBoni));
+        writeTooltips(state.PremiumBoni);
+        var offers = PurchaseRules.Offers;
+        for (int i = 0; i < offers.Count; i++)
+            addSpendPointsButton(ref y, offers[i].Reward, offers[i].Text, BuyCaptions[i], OfferTooltips[i]);
     }
 
-    public static void addSpendPointsButton(ref int marginTop, Reward reward, string text, CDouble pointCost, string toolTip)
+    private static void writeTooltips(Premium p)
+    {
+        bool same = tooltipsWritten;
+        same &= keep(0, p.DoubleSellSpeedTimeMS) & keep(1, p.DoubleResearchSpeedTimeMS) & keep(2, p.DoubleDesignSpeedTimeMS)
+            & keep(3, p.DoubleProductionSpeedTimeMS);
+        if (same) return;
+        tooltipsWritten = true;
+        for (int i = 0; i < OfferTooltips.Length; i++) OfferTooltips[i] = PurchaseRules.Tooltip(PurchaseRules.Offers[i].Reward, p);
+
+        static bool keep(int i, CDouble? timer)
+        {
+            long ms = timer is null ? long.MinValue : timer.ToLong();
+            bool same = ms == TooltipTimers[i];
+            TooltipTimers[i] = ms;
+            return same;
+        }
+    }
+
+    private static void addSpendPointsButton(ref int marginTop, Reward reward, string text, string buyCaption, string toolTip)
     {
         var state = App.State!;
         var ui = GUI;
         ui.Label(Scaled(0, marginTop + 5, 400, 25), new GuiContent(text, toolTip));
         PurchaseRules.RoundAdPoints(state);
-        if (ui.Button(Scaled(420, marginTop, 140, 25), "Buy for " + pointCost.ToInt(true)))
+        if (ui.Button(Scaled(420, marginTop, 140, 25), buyCaption))
             ShowToast(PurchaseRules.Buy(state, PurchaseRules.Offers[(int)reward]));
         marginTop += 27;
     }
