@@ -46,6 +46,42 @@ public class MarketArea : GuiBase
 
     private static Action? noAction;
 
+    // The price view's and ads chooser's texts, made again only when what they show changes.
+    private readonly ShownText<string> priceHeader = new();
+    private readonly ShownText<(double, bool)> productionCost = new();
+    private readonly ShownText<(double, bool)> taxText = new();
+    private readonly ShownText<(double, bool)> taxTooltip = new();
+    private readonly ShownText<(double, bool)> profitText = new();
+    private readonly ShownText<(double, double, double, double, bool)> sellTimes = new();
+    private readonly ShownText<string> adsHeader = new();
+    private readonly AdRow[] adRows = MarketRules.Campaigns.Select(c => new AdRow(c)).ToArray();
+
+    /// <summary>One campaign's figures and texts for the open car, worked out again only when their inputs change.</summary>
+    private sealed class AdRow(AdCampaign campaign)
+    {
+        private (double Usages, double DurationBonus, double Salary, bool Exponent)? inputs;
+
+        public readonly AdCampaign Campaign = campaign;
+        public CDouble Boost = new(0);
+        public CDouble Duration = new(0);
+        public CDouble Price = new(0);
+        public string Description = "";
+        public string Buy = "";
+
+        public AdRow For(Car car, GameState state)
+        {
+            var now = (car.AdsUsages.Value, state.CarSoulUpgrades.AdsDuration.Value, App.CurrentYearMultiSalary.Value, CDouble.UseExponentNumbers());
+            if (inputs == now) return this;
+            inputs = now;
+            Boost = MarketRules.Boost(Campaign, car.AdsUsages);
+            Duration = MarketRules.Duration(Campaign, state.CarSoulUpgrades);
+            Price = MarketRules.Price(new CDouble(Campaign.BaseCost), App.CurrentYearMultiSalary);
+            Description = MarketRules.Description(Boost, Duration);
+            Buy = "Buy for " + Price.ToDollar;
+            return this;
+        }
+    }
+
     public MarketArea()
     {
         numberPad = NumberPad;
@@ -147,8 +183,7 @@ public class MarketArea : GuiBase
         {
             if (car.AdsDuration > 0)
             {
-                // "Yes" opens the chooser for this very car; the dialog does nothing once the game was replaced.
-                ShowDialog(OverwriteHeader, OverwriteText, () => openAds(car), noAction ??= () => { }, "Yes", "No");
+                askOverwriteAds(car);
                 return false;
             }
             openAds(car);
@@ -156,6 +191,11 @@ public class MarketArea : GuiBase
         if (gui.Button(Scaled(575, y, 60, 30), "Info")) infoCar = car;
         return true;
     }
+
+    // Apart from the row, so the row does not make the dialog's closure on every pass.
+    private void askOverwriteAds(Car car) =>
+        // "Yes" opens the chooser for this very car; the dialog does nothing once the game was replaced.
+        ShowDialog(OverwriteHeader, OverwriteText, () => openAds(car), noAction ??= () => { }, "Yes", "No");
 
     private void openAds(Car car)
     {
@@ -185,11 +225,13 @@ public class MarketArea : GuiBase
         var sellers = state.Staff.Seller;
 
         label.Font = FontBold;
-        gui.Label(Scaled(50, 50, 300, 25), "Change sell price for " + car.Name);
+        gui.Label(Scaled(50, 50, 300, 25), priceHeader.Of(car.Name, static name => "Change sell price for " + name));
         label.Font = FontNormal;
         gui.Label(Scaled(50, 80, 600, 50), "Clicking OK will set the new price and restart the current sales-progress.");
         if (sellPriceString.Length == 0) SellPriceString = car.SalesPrice.ToString(true);
-        gui.Label(Scaled(50, 105, 180, 25), "Production Cost: " + car.CarProductionCost.ToDollar);
+        bool exponent = CDouble.UseExponentNumbers();
+        gui.Label(Scaled(50, 105, 180, 25), productionCost.Of((car.CarProductionCost.Value, exponent),
+            static k => "Production Cost: " + new CDouble(k.Item1).ToDollar));
         gui.Label(Scaled(50, 145, 180, 25), "Sell Price: $");
         SellPriceString = gui.TextField(Scaled(200, 143, 120, 25), sellPriceString);
 
@@ -198,17 +240,21 @@ public class MarketArea : GuiBase
         state.AutoAdjustPrice = gui.Toggle(Scaled(535, 146, 40, 30), state.AutoAdjustPrice, new GuiContent("", AutoAdjustTooltip));
         state.AutoAdjustCarOnly = gui.Toggle(Scaled(535, 176, 40, 30), state.AutoAdjustCarOnly, new GuiContent("Only Car", CarOnlyTooltip));
 
-        gui.Label(Scaled(50, 183, 180, 25), new GuiContent("Tax: " + MarketRules.Tax(CurrentSellPrice).ToDollar,
-            "The tax is paid automatically after every car you sell. Your earnings for every car will be "
-            + (CurrentSellPrice * (1 - MarketRules.TaxShare)).ToDollar));
+        var typed = (CurrentSellPrice.Value, exponent);
+        gui.Label(Scaled(50, 183, 180, 25), new GuiContent(
+            taxText.Of(typed, static k => "Tax: " + MarketRules.Tax(new CDouble(k.Item1)).ToDollar),
+            taxTooltip.Of(typed, static k => "The tax is paid automatically after every car you sell. Your earnings for every car will be "
+                + (new CDouble(k.Item1) * (1 - MarketRules.TaxShare)).ToDollar)));
         CDouble profit = MarketRules.Profit(CurrentSellPrice, car.CarProductionCost);
         if (profit < 0) label.Normal.TextColor = Color.Red;
-        gui.Label(Scaled(50, 208, 180, 25), "Profit: " + profit.ToDollar);
+        gui.Label(Scaled(50, 208, 180, 25), profitText.Of((profit.Value, exponent), static k => "Profit: " + new CDouble(k.Item1).ToDollar));
         label.Normal.TextColor = Color.White;
 
         CDouble work = car.GetSellDuration(state, new CDouble(sellPriceString), null);
         gui.Label(SellTimesRect(gui, label), new GuiContent(
-            MarketRules.SellTimes(work, perSalesmanMs, car.AdjustedSeller, sellers.Count), car.SellTimeCalculationInfo));
+            sellTimes.Of((work.Value, perSalesmanMs.Value, car.AdjustedSeller.Value, sellers.Count.Value, exponent),
+                static k => MarketRules.SellTimes(new CDouble(k.Item1), new CDouble(k.Item2), new CDouble(k.Item3), new CDouble(k.Item4))),
+            car.SellTimeCalculationInfo));
 
         if (gui.Button(Scaled(412, 280, 100, 25), "Cancel")) closePrice();
         if (gui.Button(Scaled(412, 190, 100, 25), new GuiContent("Max", MarketRules.MaxFormula(car.TypeEnum))))
@@ -279,15 +325,10 @@ public class MarketArea : GuiBase
     private void showAds(GameState state, Car car)
     {
         var gui = GUI;
-        gui.Label(Scaled(0, 0, 660, 60), "You can place ads for " + car.Name
-            + " to sell it faster for a short duration. The duration depends on the type of the advertisement and the more often you use ads, the weaker the effect will be.");
+        gui.Label(Scaled(0, 0, 660, 60), adsHeader.Of(car.Name, static name => "You can place ads for " + name
+            + " to sell it faster for a short duration. The duration depends on the type of the advertisement and the more often you use ads, the weaker the effect will be."));
         int y = 60;
-        foreach (var campaign in MarketRules.Campaigns)
-        {
-            CDouble boost = MarketRules.Boost(campaign, car.AdsUsages);
-            CDouble duration = MarketRules.Duration(campaign, state.CarSoulUpgrades);
-            addAdsButton(campaign.Name, MarketRules.Description(boost, duration), boost, campaign.BaseCost, duration, ref y);
-        }
+        foreach (var row in adRows) addAdsButton(row.For(car, state), ref y);
         if (gui.Button(Scaled(550, 370, 100, 30), "Back"))
         {
             infoCar = null;
@@ -296,14 +337,15 @@ public class MarketArea : GuiBase
     }
 
     /// <summary>One campaign row: its name, and a button that buys it for the open car when the money suffices.</summary>
-    public void addAdsButton(string text, string desc, CDouble boost, CDouble cost, CDouble duration, ref int marginTop)
+    private void addAdsButton(AdRow row, ref int marginTop)
     {
         var car = infoCar;
         if (car == null) return;
         var gui = GUI;
-        CDouble price = MarketRules.Price(cost, App.CurrentYearMultiSalary);
-        gui.Label(Scaled(0, marginTop + 2, 180, 25), new GuiContent(text, desc));
-        if (gui.Button(Scaled(250, marginTop, 160, 30), "Buy for " + price.ToDollar) && car.AddCampaign(price, boost, duration))
+        gui.Label(Scaled(0, marginTop + 2, 180, 25), new GuiContent(row.Campaign.Name, row.Description));
+        // Copies: the car keeps the boost it is given, and the row's figures must stay the row's own.
+        if (gui.Button(Scaled(250, marginTop, 160, 30), row.Buy)
+            && car.AddCampaign(new CDouble(row.Price.Value), new CDouble(row.Boost.Value), new CDouble(row.Duration.Value)))
         {
             infoCar = null;
             chooseAds = false;

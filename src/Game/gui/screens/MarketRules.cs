@@ -78,13 +78,16 @@ public static class MarketRules
         return Conv.MsToGuiText(new CDouble(work.Value / speed).ToLong(), true);
     }
 
+    // Constant texts joined at compile time, so the tooltip drawn every pass is not built anew.
+    private const string MaxHeader = "The maximum is calculated like this: \n";
+
     /// <summary>How the maximum price comes about, by car type, for the "Max" tooltip.</summary>
-    public static string MaxFormula(CarType type) => "The maximum is calculated like this: \n" + type switch
+    public static string MaxFormula(CarType type) => type switch
     {
-        CarType.Economy => "((YearOfConstruction - 1890) * 5 + Looks * 2 + Quality * 5 - (FuelUsage100km * 7) + TankReach / 4 + HorsePower + MaxSpeed) * (1.5 + 0.5 * Seats) / 3",
-        CarType.Family => "((YearOfConstruction - 1890) * 5 + Looks * 4 + Quality * 6 - (FuelUsage100km * 5) + TankReach / 8 + HorsePower * 2 + MaxSpeed + accelPoints + CargoSpace / 1500) * Seats / 4",
-        CarType.Transport => "((YearOfConstruction - 1890) * 5 + Quality * 4 - (FuelUsage100km * 2) + TankReach / 5 + HorsePower + MaxSpeed + CargoSpace / 500 + CargoWeight) * 0.75",
-        CarType.Luxury => "((YearOfConstruction - 1890) * 5 + Looks * 10 + Quality * 10 + HorsePower * 4 + MaxSpeed * 3 + accelPoints * 3) * 0.75",
-        _ => "((YearOfConstruction - 1890) * 5 + Looks * 6 + Quality * 4 - (FuelUsage100km * 3) + TankReach / 10 + HorsePower * 3 + MaxSpeed * 2 + accelPoints + CargoSpace / 4000) * (2.75 + 0.25 * Seats) / 4",
+        CarType.Economy => MaxHeader + "((YearOfConstruction - 1890) * 5 + Looks * 2 + Quality * 5 - (FuelUsage100km * 7) + TankReach / 4 + HorsePower + MaxSpeed) * (1.5 + 0.5 * Seats) / 3",
+        CarType.Family => MaxHeader + "((YearOfConstruction - 1890) * 5 + Looks * 4 + Quality * 6 - (FuelUsage100km * 5) + TankReach / 8 + HorsePower * 2 + MaxSpeed + accelPoints + CargoSpace / 1500) * Seats / 4",
+        CarType.Transport => MaxHeader + "((YearOfConstruction - 1890) * 5 + Quality * 4 - (FuelUsage100km * 2) + TankReach / 5 + HorsePower + MaxSpeed + CargoSpace / 500 + CargoWeight) * 0.75",
+        CarType.Luxury => MaxHeader + "((YearOfConstruction - 1890) * 5 + Looks * 10 + Quality * 10 + HorsePower * 4 + MaxSpeed * 3 + accelPoints * 3) * 0.75",
+        _ => MaxHeader + "((YearOfConstruction - 1890) * 5 + Looks * 6 + Quality * 4 - (FuelUsage100km * 3) + TankReach / 10 + HorsePower * 3 + MaxSpeed * 2 + accelPoints + CargoSpace / 4000) * (2.75 + 0.25 * Seats) / 4",
     };
 }

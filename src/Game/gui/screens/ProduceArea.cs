@@ -101,7 +101,7 @@ public class ProduceArea : GuiBase
             int y = marginTop;
             marginTop += RowHeight;
             if (!RowInView(y, RowHeight, ListHeight)) continue;
-            CreateProgressBar(y, part.CurrentProgress, part is Tires or Brakes ? part.Name + " ( x 4)" : part.Name,
+            CreateProgressBar(y, part.CurrentProgress, part is Tires or Brakes ? DesignTexts.Joined(part.Name, " ( x 4)") : part.Name,
                 part.Description, bgImage, fgImage);
             var texts = rowTexts.GetOrCreateValue(part);
             gui.Label(Scaled(190, y + 5, 100, 25), texts.Money.Of(part.ProductionCostValue(car)));

@@ -63,3 +63,23 @@ public sealed class RowTexts
     public readonly ShownNumber Staff = new(CDouble.DoubleFormat.whole_numbers);
     public readonly ShownNumber Money = new(CDouble.DoubleFormat.dollar);
 }
+
+/// <summary>
+/// One display text kept with the inputs it was made from and made again only when they change; the maker should
+/// be a static lambda, so asking for the kept text allocates nothing.
+/// </summary>
+public sealed class ShownText<TKey> where TKey : IEquatable<TKey>
+{
+    private TKey key = default!;
+    private string? text;
+
+    public string Of(TKey inputs, Func<TKey, string> make)
+    {
+        if (text == null || !inputs.Equals(key))
+        {
+            key = inputs;
+            text = make(inputs);
+        }
+        return text;
+    }
+}
