@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text;
 using Wrenvale.Framework.Diagnostics;
@@ -94,7 +95,7 @@ public static partial class Conv
         byte[] bytes = ArrayPool<byte>.Shared.Rent(base64EncodedData.Length / 4 * 3 + 3);
         try
         {
-            if (!Convert.TryFromBase64Chars(base64EncodedData, bytes, out int written))
+            if (!TryFromBase64Text(base64EncodedData, bytes, out int written))
                 throw new FormatException("The record is not Base64.");
             return Encoding.UTF8.GetString(bytes, 0, written);
         }
@@ -102,6 +103,28 @@ public static partial class Conv
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Convert.TryFromBase64Chars"/>, faster: every text this game writes is decoded as ASCII bytes,
+    /// which runs vectorised; anything else (white space a paste brought, or no Base64 at all) goes through the
+    /// char converter, so what is accepted and what it decodes to stay exactly the same.
+    /// </summary>
+    internal static bool TryFromBase64Text(ReadOnlySpan<char> text, Span<byte> output, out int written)
+    {
+        byte[] ascii = ArrayPool<byte>.Shared.Rent(text.Length);
+        try
+        {
+            // A text with a char past ASCII is never Base64 the fast way; the char converter judges it.
+            if (Ascii.FromUtf16(text, ascii, out int length) == OperationStatus.Done &&
+                Base64.DecodeFromUtf8(ascii.AsSpan(0, length), output, out _, out written) == OperationStatus.Done)
+                return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(ascii);
+        }
+        return Convert.TryFromBase64Chars(text, output, out written);
     }
 
     /// <summary>Takes the next part; "" when none is left.</summary>

@@ -120,7 +120,7 @@ public static partial class Storage
         byte[] packed = ArrayPool<byte>.Shared.Rent(compressedText.Length / 4 * 3 + 3);
         try
         {
-            if (!Convert.TryFromBase64Chars(compressedText, packed, out int packedLength))
+            if (!Conv.TryFromBase64Text(compressedText, packed, out int packedLength))
                 throw new FormatException("The save text is not Base64.");
             if (packedLength == 0)
                 throw new InvalidDataException("The save text holds no data.");

@@ -111,6 +111,34 @@ public class RecordCodecTests
     public void Enumeration_lists_are_written_as_numbers() =>
         Assert.Equal("0&2", Conv.AndroidAchievementListToString(new List<Medal> { Medal.Bronze, Medal.Gold }));
 
+    // The fast byte decoder must accept and decode exactly what the char converter does.
+    [Theory]
+    [InlineData("YWJj")]
+    [InlineData("YWI=")]
+    [InlineData("YQ==")]
+    [InlineData("")]
+    [InlineData("YW Jj")]
+    [InlineData("YWJj\r\nZGVm")]
+    [InlineData(" YQ== ")]
+    [InlineData("YQ=")]
+    [InlineData("YWJ\u00e9")]
+    [InlineData("YWJ\u0100")]
+    [InlineData("YWJ\u0161")]
+    [InlineData("YWJ\uff21")]
+    [InlineData("YWJj\0")]
+    [InlineData("YQ==YQ==")]
+    [InlineData("Y-_j")]
+    public void Base64_decoding_accepts_and_gives_what_the_char_converter_does(string text)
+    {
+        var expected = new byte[text.Length];
+        bool expectedOk = Convert.TryFromBase64Chars(text, expected, out int expectedLength);
+        var actual = new byte[text.Length];
+        bool ok = Conv.TryFromBase64Text(text, actual, out int length);
+        Assert.Equal(expectedOk, ok);
+        if (ok)
+            Assert.Equal(expected.AsSpan(0, expectedLength).ToArray(), actual.AsSpan(0, length).ToArray());
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("@@@@")]
