@@ -35,11 +35,43 @@ public class BalanceArea : GuiBase
     /// <summary>The loan and, in brackets, the borrowing limit; joined again only when one of them changed.</summary>
     private string loanLine(Balance balance)
     {
-        string loan = loanText.Of(balance.Loan), max = maxLoanText.Of(balance.GetMaxLoan());
+        string loan = loanText.Of(balance.Loan), max = maxLoanText.Of(maxLoan(balance));
         if (!ReferenceEquals(loan, loanLineText.Loan) || !ReferenceEquals(max, loanLineText.Max))
             loanLineText = (loan, max, loan + " (" + max + ")");
         return loanLineText.Line;
     }
+
+    private int maxLoanYears = -1;
+    private double maxLoanEarnings;
+    private CDouble? maxLoanKept;
+
+    /// <summary>The borrowing limit, taken again only when the closed years or their earnings changed.</summary>
+    private CDouble maxLoan(Balance balance)
+    {
+        int years = balance.LastBalances.Count;
+        // Without a closed year the limit follows the payroll, which the first year's pass can afford to ask.
+        if (years == 0) return balance.GetMaxLoan();
+        double earnings = 0;
+        foreach (var year in balance.LastBalances) earnings += sum(year.AllBalanceEarnings) ?? 0;
+        if (maxLoanKept == null || years != maxLoanYears || !earnings.Equals(maxLoanEarnings))
+        {
+            maxLoanYears = years;
+            maxLoanEarnings = earnings;
+            maxLoanKept = balance.GetMaxLoan();
+        }
+        return maxLoanKept;
+    }
+
+    // The sheet's sums in plain doubles: the same figures as the rules' sums, without a number object per cell.
+    private static double? sum(List<BalancePart>? lines)
+    {
+        if (lines == null) return null;
+        double total = 0;
+        foreach (var line in lines) total += line.Amount.Double;
+        return total;
+    }
+
+    private static double result(YearlyBalance year) => sum(year.AllBalanceEarnings)!.Value - sum(year.AllBalanceSpendings)!.Value;
 
     public void Init()
     {
@@ -107,8 +139,8 @@ public class BalanceArea : GuiBase
         cell = 0;
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, marginTop, 120, 25), "Earnings");
-        sums(marginTop, BalanceRules.Sum(current.AllBalanceEarnings)!, BalanceRules.Sum(previous?.AllBalanceEarnings),
-            BalanceRules.Sum(totalBalance.AllBalanceEarnings)!, labelStyle, false);
+        sums(marginTop, sum(current.AllBalanceEarnings)!.Value, sum(previous?.AllBalanceEarnings),
+            sum(totalBalance.AllBalanceEarnings)!.Value, labelStyle, false);
         labelStyle.Font = FontNormal;
 
         int y = marginTop + 25;
@@ -121,8 +153,8 @@ public class BalanceArea : GuiBase
 
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, y + 20, 120, 25), "Expenses");
-        sums(y + 20, BalanceRules.Sum(current.AllBalanceSpendings)!, BalanceRules.Sum(previous?.AllBalanceSpendings),
-            BalanceRules.Sum(totalBalance.AllBalanceSpendings)!, labelStyle, false);
+        sums(y + 20, sum(current.AllBalanceSpendings)!.Value, sum(previous?.AllBalanceSpendings),
+            sum(totalBalance.AllBalanceSpendings)!.Value, labelStyle, false);
         labelStyle.Font = FontNormal;
 
         y += 45;
@@ -135,8 +167,7 @@ public class BalanceArea : GuiBase
 
         labelStyle.Font = FontBold;
         ui.Label(Scaled(0, y + 20, 120, 25), "Balance");
-        sums(y + 20, BalanceRules.Result(current), previous == null ? null : BalanceRules.Result(previous), BalanceRules.Result(totalBalance),
-            labelStyle, true);
+        sums(y + 20, result(current), previous == null ? null : result(previous), result(totalBalance), labelStyle, true);
         labelStyle.Font = FontNormal;
         labelStyle.Alignment = TextAnchor.UpperLeft;
         return y + 50;
@@ -157,16 +188,16 @@ public class BalanceArea : GuiBase
     }
 
     /// <summary>A head row's three sums, right-aligned; the balance row marks a loss in red.</summary>
-    private void sums(int y, CDouble shown, CDouble? previous, CDouble total, GuiStyle labelStyle, bool redWhenNegative)
+    private void sums(int y, double shown, double? previous, double total, GuiStyle labelStyle, bool redWhenNegative)
     {
         labelStyle.Alignment = TextAnchor.UpperRight;
         amount(Scaled(110, y, 150, 25), shown, labelStyle, redWhenNegative);
-        if (previous != null) amount(Scaled(290, y, 150, 25), previous, labelStyle, redWhenNegative);
+        if (previous != null) amount(Scaled(290, y, 150, 25), previous.Value, labelStyle, redWhenNegative);
         amount(Scaled(470, y, 150, 25), total, labelStyle, redWhenNegative);
         labelStyle.Alignment = TextAnchor.UpperLeft;
     }
 
-    private void amount(Rect rect, CDouble value, GuiStyle labelStyle, bool redWhenNegative)
+    private void amount(Rect rect, double value, GuiStyle labelStyle, bool redWhenNegative)
     {
         var text = dollar(value);
         if (!(redWhenNegative && value < 0))
@@ -180,7 +211,9 @@ public class BalanceArea : GuiBase
         labelStyle.Normal.TextColor = before;
     }
 
-    private string dollar(CDouble value)
+    private string dollar(CDouble value) => dollar(value.Double);
+
+    private string dollar(double value)
     {
         if (cell == cellTexts.Count) cellTexts.Add(new ShownNumber(CDouble.DoubleFormat.dollar));
         return cellTexts[cell++].Of(value);
