@@ -159,15 +159,16 @@ public sealed partial class GuiContext
         return value;
     }
 
-    public int SelectionGrid(Rect rect, int selected, IReadOnlyList<string> items, int xCount, GuiStyle? style = null)
-    {
-        var contents = new GuiContent[items.Count];
-        for (int i = 0; i < contents.Length; i++) contents[i] = items[i];
-        return SelectionGrid(rect, selected, contents, xCount, style);
-    }
+    // Captions read in place: a grid drawn every pass would otherwise copy them into contents each time.
+    public int SelectionGrid(Rect rect, int selected, IReadOnlyList<string> items, int xCount, GuiStyle? style = null) =>
+        Grid(rect, selected, items, static (list, i) => list[i], xCount, style);
 
     /// <summary>Cells in rows of <paramref name="xCount"/>; returns the index of the clicked cell, else <paramref name="selected"/>.</summary>
-    public int SelectionGrid(Rect rect, int selected, IReadOnlyList<GuiContent> items, int xCount, GuiStyle? style = null)
+    public int SelectionGrid(Rect rect, int selected, IReadOnlyList<GuiContent> items, int xCount, GuiStyle? style = null) =>
+        Grid(rect, selected, items, static (list, i) => list[i], xCount, style);
+
+    private int Grid<T>(Rect rect, int selected, IReadOnlyList<T> items, Func<IReadOnlyList<T>, int, GuiContent> contentAt,
+        int xCount, GuiStyle? style)
     {
         style ??= skin.Button;
         int n = items.Count;
@@ -180,7 +181,7 @@ public sealed partial class GuiContext
         int result = selected;
         for (int i = 0; i < n; i++)
         {
-            var content = items[i];
+            var content = contentAt(items, i);
             var cell = new Rect(rect.X + (i % cols) * (cw + sp), rect.Y + (i / cols) * (ch + sp), cw, ch);
             var abs = ToScreen(cell);
             int id = MakeId(ControlKind.GridCell, Key(content), cell);
