@@ -266,8 +266,13 @@ public partial class GuiBase
     }
 
     /// <summary>The record separators never reach a typed name, so a name cannot break a save.</summary>
-    protected static string WithoutSeparators(string text) =>
-        text.All(Gui.TypedCharacterAllowed) ? text : string.Concat(text.Where(Gui.TypedCharacterAllowed));
+    protected static string WithoutSeparators(string text)
+    {
+        // Checked in a loop: the fields pass through here on every pass, nearly always already clean.
+        foreach (char c in text)
+            if (!Gui.TypedCharacterAllowed(c)) return string.Concat(text.Where(Gui.TypedCharacterAllowed));
+        return text;
+    }
 
     /// <summary>Every car of the company, each with a "Choose" button.</summary>
     private void ShowCarToCompare(GuiStyle labelStyle) =>

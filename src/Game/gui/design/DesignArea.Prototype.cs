@@ -46,6 +46,19 @@ public partial class DesignArea
         return CarTypes;
     }
 
+    // The builder's texts, made again only when the numbers they show change.
+    private readonly ShownText<(CarSoulUpgrade, double, double, double, double, double)> limitedTooltip = new();
+    private readonly ShownText<(double, double, bool)> bodySizeText = new();
+    private readonly ShownText<(double, double, bool)> capacityText = new();
+    private readonly ShownText<(double, double, bool)> weightText = new();
+    private readonly ShownText<(double, bool)> cargoSpaceText = new();
+    private readonly ShownText<(double, bool)> cargoWeightText = new();
+    private readonly ShownText<(double, bool)> seatsText = new();
+
+    private string LimitedTooltipOf(CarSoulUpgrade u) =>
+        limitedTooltip.Of((u, u.LimitedSellSpeedBonus.Value, u.LimitedPriceBonus.Value, u.LimitedImageBonus.Value,
+            u.LimitedApperanceBonus.Value, u.LimitedMaxCountBonus.Value), static k => LimitedTooltip(k.Item1));
+
     private static string LimitedTooltip(CarSoulUpgrade u) =>
         "Limited cars will receive a boost of sales speed (+" + u.LimitedSellSpeedPerc + "%), maximum sales price (+" + u.LimitedPricePerc
         + "%), company image (+" + u.LimitedImagePerc + "%) and apperance (+" + u.LimitedApperanceBonusTotal
@@ -73,7 +86,7 @@ public partial class DesignArea
 
         car.IsRacingCar = gui.Toggle(Scaled(400, 38, 125, 30), car.IsRacingCar, new GuiContent("Racing Car", RacingTooltip));
         if (!car.IsRacingCar)
-            car.IsLimited = gui.Toggle(Scaled(400, 78, 125, 30), car.IsLimited, new GuiContent("Limited Car", LimitedTooltip(state.CarSoulUpgrades)));
+            car.IsLimited = gui.Toggle(Scaled(400, 78, 125, 30), car.IsLimited, new GuiContent("Limited Car", LimitedTooltipOf(state.CarSoulUpgrades)));
 
         gui.Label(Scaled(530, 110, 100, 25), "Car Type: ");
         car.TypeEnum = (CarType)gui.SelectionGrid(Scaled(530, 140, 125, 135), (int)car.TypeEnum, CarTypeContents(state), 1);
@@ -135,24 +148,31 @@ public partial class DesignArea
         var gui = GUI;
         var chassis = car.CarChassis;
         var body = car.CarBody;
+        bool exponent = CDouble.UseExponentNumbers();
         checkLine(labelStyle, check.BodyMismatch, Scaled(0, 290, 350, 50), new GuiContent(
-            "Chassis / Body: " + chassis.Capacity.GuiText + " cc / " + body.Size.GuiText + " cc",
+            bodySizeText.Of((chassis.Capacity.Value, body.Size.Value, exponent),
+                static k => "Chassis / Body: " + new CDouble(k.Item1).GuiText + " cc / " + new CDouble(k.Item2).GuiText + " cc"),
             "Current size / max size.\nThe chassis and body need to have the same size."));
         checkLine(labelStyle, check.PartsTooBig, Scaled(0, 310, 350, 50), new GuiContent(
-            "Capacity Body: " + new CDouble(check.SizeSum).GuiText + " cc / " + body.Capacity.GuiText + " cc",
+            capacityText.Of((check.SizeSum, body.Capacity.Value, exponent),
+                static k => "Capacity Body: " + new CDouble(k.Item1).GuiText + " cc / " + new CDouble(k.Item2).GuiText + " cc"),
             "Current capacity / max capacity.\nThe capacity of the body has to be at least as high as the size of all car parts without chassis and tires."));
         checkLine(labelStyle, check.TooHeavy, Scaled(0, 330, 350, 50), new GuiContent(
-            "Weight / Max Weight: " + new CDouble(check.WeightSum).GuiText + " kg / " + chassis.MaxWeight.GuiText + " kg",
+            weightText.Of((check.WeightSum, chassis.MaxWeight.Value, exponent),
+                static k => "Weight / Max Weight: " + new CDouble(k.Item1).GuiText + " kg / " + new CDouble(k.Item2).GuiText + " kg"),
             "Current weight / max weight.\nThe Max Weight has to be at least as high as the weight of of all car parts without chassis and tires."));
 
         PartDesignFormulas.Store(ref car.CargoSpace, check.CargoSpace);
         PartDesignFormulas.Store(ref car.CargoWeight, check.CargoWeight);
         PartDesignFormulas.Store(ref car.Seats, check.Seats);
-        gui.Label(Scaled(0, 350, 250, 50), new GuiContent("Max cargo space: " + car.CargoSpace.GuiTextW + " cc",
+        gui.Label(Scaled(0, 350, 250, 50), new GuiContent(
+            cargoSpaceText.Of((car.CargoSpace.Value, exponent), static k => "Max cargo space: " + new CDouble(k.Item1).GuiTextW + " cc"),
             "Much much space the car has to transport cargo."));
-        gui.Label(Scaled(0, 370, 250, 50), new GuiContent("Max cargo weight: " + car.CargoWeight.GuiText + " kg",
+        gui.Label(Scaled(0, 370, 250, 50), new GuiContent(
+            cargoWeightText.Of((car.CargoWeight.Value, exponent), static k => "Max cargo weight: " + new CDouble(k.Item1).GuiText + " kg"),
             "How much cargo the car can carry."));
-        gui.Label(Scaled(0, 390, 250, 50), new GuiContent("Seats: " + car.Seats.GuiTextW,
+        gui.Label(Scaled(0, 390, 250, 50), new GuiContent(
+            seatsText.Of((car.Seats.Value, exponent), static k => "Seats: " + new CDouble(k.Item1).GuiTextW),
             "The number of people who have a seat in this car."));
     }
 

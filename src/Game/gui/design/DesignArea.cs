@@ -148,8 +148,8 @@ public partial class DesignArea : GuiBase
         var designers = state.Staff.Designer;
 
         gui.Label(Scaled(0, 0, 180, 25), "Designer to add / remove");
-        gui.Label(Scaled(0, 25, 250, 25), "Total Designer: " + designers.Count.GuiTextW + " ("
-                                          + (designers.Count - designers.WorkingStaff).GuiTextW + ")");
+        gui.Label(Scaled(0, 25, 250, 25), designerTotal.Of((designers.Count.Value, designers.WorkingStaff.Value, CDouble.UseExponentNumbers()),
+            static k => "Total Designer: " + new CDouble(k.Item1).GuiTextW + " (" + (new CDouble(k.Item1) - new CDouble(k.Item2)).GuiTextW + ")"));
         CountString = gui.TextField(Scaled(250, 0, 80, 25), CountString);
         int marginLeft = 365;
         foreach (int count in AmountButtons) AddCountButton(count, ref marginLeft);
@@ -178,6 +178,8 @@ public partial class DesignArea : GuiBase
     }
 
     private static readonly int[] AmountButtons = { 1, 10, 50, 100, 500, -1 };
+
+    private readonly ShownText<(double Count, double Working, bool Exponent)> designerTotal = new();
 
     /// <summary>Rows stand 35 apart; only those inside the view are drawn, the content keeps its full height.</summary>
     private const int RowPitch = 35;
@@ -359,8 +361,19 @@ public partial class DesignArea : GuiBase
     }
 
     /// <summary>"Prototype finished" with the racing mark and the type.</summary>
-    public static string FinishedText(Car car) =>
-        "Prototype finished" + (car.IsRacingCar ? " (Racing)" : "") + " (" + car.TypeEnum + ")";
+    public static string FinishedText(Car car)
+    {
+        var key = (car.IsRacingCar, car.TypeEnum);
+        if (!finishedTexts.TryGetValue(key, out var text))
+        {
+            text = "Prototype finished" + (key.IsRacingCar ? " (Racing)" : "") + " (" + key.TypeEnum + ")";
+            finishedTexts[key] = text;
+        }
+        return text;
+    }
+
+    // Few enough to keep them all: one per type, racing or not.
+    private static readonly Dictionary<(bool IsRacingCar, CarType TypeEnum), string> finishedTexts = new();
 
     private bool askDeleteCar(GameState state, Car car, int carCount, string name)
     {

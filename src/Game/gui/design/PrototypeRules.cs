@@ -103,8 +103,10 @@ public static class PrototypeRules
         double seats = body.Seats.Value;
 
         string? missing = null;
-        foreach (var slot in Slots)
+        // By index: the builder assesses on every pass, and the list's enumerator would be boxed each time.
+        for (int i = 0; i < Slots.Count; i++)
         {
+            var slot = Slots[i];
             if (slot.Part(car).Looks == 0)
             {
                 missing = slot.Missing;
