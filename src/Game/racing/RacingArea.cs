@@ -321,22 +321,29 @@ public partial class RacingArea : GuiBase
 
     private static void cell(int x, int y, string text) => GUI.Label(Scaled(x, y, 185, 25), text);
 
+    private readonly ShownCells chooserCells = new();
+    private readonly RacingCar carFigures = new();
+
+    private void cell(int x, int y, CDouble value, CDouble.DoubleFormat format = CDouble.DoubleFormat.whole_numbers, string after = "") =>
+        cell(x, y, chooserCells.Of(value, format, after));
+
     public void ShowAvailableDrivers(GuiStyle labelStyle)
     {
         var drivers = availableDrivers!;
         if (!beginChooser(labelStyle, DriverAndSponsorActionX, DriverColumns)) return;
         var team = playerTeam;
+        chooserCells.Restart();
         foreach (var driver in drivers)
         {
             if (team != null && !RacingRules.OffersDriver(team, driver)) continue;
             int y = marginTop;
             cell(0, y, driver.Name);
-            cell(180, y, driver.Speed.GuiTextW);
-            cell(240, y, driver.Control.GuiTextW);
-            cell(300, y, driver.Stamina.GuiTextW);
-            cell(360, y, driver.Overview.GuiTextW);
-            cell(420, y, driver.Experience.GuiTextW);
-            cell(480, y, driver.Popularity.GuiTextW);
+            cell(180, y, driver.Speed);
+            cell(240, y, driver.Control);
+            cell(300, y, driver.Stamina);
+            cell(360, y, driver.Overview);
+            cell(420, y, driver.Experience);
+            cell(480, y, driver.Popularity);
             if (GUI.Button(Scaled(DriverAndSponsorActionX, y, 60, 25), "Hire") && team != null) askHire(team, driver);
             marginTop += ChooserRowPitch;
         }
@@ -358,18 +365,21 @@ public partial class RacingArea : GuiBase
         var cars = racingCars!;
         if (!beginChooser(labelStyle, CarActionX, CarColumns)) return;
         var team = playerTeam;
-        var figures = new RacingCar();
+        var figures = carFigures;
+        chooserCells.Restart();
         foreach (var car in cars)
         {
             figures.CreateFromCar(car);
             int y = marginTop;
             cell(0, y, figures.Name);
-            cell(170, y, figures.Speed.GuiTextW + " km/h");
-            cell(240, y, RacingRules.AccelerationText(figures));
-            cell(300, y, figures.FuelConsumption.GuiTextW + " l");
-            cell(360, y, figures.FuelReach.GuiTextW + "km");
-            cell(420, y, figures.Quality.GuiTextW);
-            cell(480, y, figures.CostEachRace.ToDollar);
+            cell(170, y, figures.Speed, after: " km/h");
+            // Same text as the rules' acceleration text, kept per cell.
+            if (figures.Acceleration > 0) cell(240, y, figures.Acceleration, CDouble.DoubleFormat.decimal2, " s");
+            else cell(240, y, RacingRules.AccelerationText(figures));
+            cell(300, y, figures.FuelConsumption, after: " l");
+            cell(360, y, figures.FuelReach, after: "km");
+            cell(420, y, figures.Quality);
+            cell(480, y, figures.CostEachRace, CDouble.DoubleFormat.dollar);
             if (GUI.Button(Scaled(CarActionX, y, 60, 25), "Choose") && team != null)
             {
                 RacingRules.TakeCar(team, car, firstButtonSelected);
@@ -385,13 +395,14 @@ public partial class RacingArea : GuiBase
         var sponsors = availableSponsors!;
         if (!beginChooser(labelStyle, DriverAndSponsorActionX, SponsorColumns)) return;
         var team = playerTeam;
+        chooserCells.Restart();
         foreach (var sponsor in sponsors)
         {
             if (team != null && !RacingRules.OffersSponsor(team, sponsor)) continue;
             int y = marginTop;
             cell(0, y, sponsor.Name);
-            cell(180, y, sponsor.DurationInRaces.GuiTextW);
-            cell(300, y, sponsor.MoneyEachRace.ToDollar);
+            cell(180, y, sponsor.DurationInRaces);
+            cell(300, y, sponsor.MoneyEachRace, CDouble.DoubleFormat.dollar);
             if (GUI.Button(Scaled(DriverAndSponsorActionX, y, 60, 25), "Choose") && team != null) askSponsor(team, sponsor);
             marginTop += ChooserRowPitch;
         }

@@ -56,6 +56,27 @@ public sealed class ShownLine
     }
 }
 
+/// <summary>
+/// The number texts of a list drawn row after row, one kept text per cell in drawing order: rows that did not change
+/// are not formatted again, however long the list.
+/// </summary>
+public sealed class ShownCells
+{
+    private readonly List<(CDouble.DoubleFormat Format, string After, ShownLine Line)> cells = new();
+    private int next;
+
+    /// <summary>Called before the first cell of each pass.</summary>
+    public void Restart() => next = 0;
+
+    public string Of(CDouble? value, CDouble.DoubleFormat format, string after = "")
+    {
+        if (next == cells.Count) cells.Add((format, after, new ShownLine("", format, after)));
+        else if (cells[next].Format != format || !ReferenceEquals(cells[next].After, after))
+            cells[next] = (format, after, new ShownLine("", format, after));
+        return cells[next++].Line.Of(value);
+    }
+}
+
 /// <summary>The shown numbers of one row of a staff list: units in stock, staff on it, and one money figure.</summary>
 public sealed class RowTexts
 {
