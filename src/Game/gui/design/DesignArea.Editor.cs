@@ -314,10 +314,18 @@ public partial class DesignArea
         }
         marginTop += 30;
 
-        gui.Label(Scaled(450, 140, 200, 25), DesignTexts.Of("Horsepower: ", m.CalcHorsePower(null).Value, CDouble.DoubleFormat.decimal2));
-        gui.Label(Scaled(450, 170, 200, 25), DesignTexts.Of("ccm: ", m.CalcCCM().Value, CDouble.DoubleFormat.whole_numbers));
-        gui.Label(Scaled(450, 200, 200, 25), DesignTexts.Of("rpm: ", m.CalcRPM(null).Value, CDouble.DoubleFormat.whole_numbers));
+        var (horsepower, ccm, rpm) = engineStats.Of((m, m.Cylinder.Value, m.Power.Value, m.Efficiency.Value, m.BlueprintLevel.Value,
+            App.EfficiencyCap.Value, CDouble.UseExponentNumbers()), static k => (
+            DesignTexts.Of("Horsepower: ", k.Item1.CalcHorsePower(null).Value, CDouble.DoubleFormat.decimal2),
+            DesignTexts.Of("ccm: ", k.Item1.CalcCCM().Value, CDouble.DoubleFormat.whole_numbers),
+            DesignTexts.Of("rpm: ", k.Item1.CalcRPM(null).Value, CDouble.DoubleFormat.whole_numbers)));
+        gui.Label(Scaled(450, 140, 200, 25), horsepower);
+        gui.Label(Scaled(450, 170, 200, 25), ccm);
+        gui.Label(Scaled(450, 200, 200, 25), rpm);
     }
+
+    // The engine's figures, worked out again only when what they are made of changes.
+    private readonly Shown<(Engine, double, double, double, double, double, bool), (string, string, string)> engineStats = new();
 
     public void showElectronics(List<Research> researches, ref int marginTop)
     {

@@ -86,21 +86,26 @@ public sealed class RowTexts
 }
 
 /// <summary>
-/// One display text kept with the inputs it was made from and made again only when they change; the maker should
-/// be a static lambda, so asking for the kept text allocates nothing.
+/// What is shown, kept with the inputs it was made from and made again only when they change; the maker should be
+/// a static lambda, so asking for the kept value allocates nothing.
 /// </summary>
-public sealed class ShownText<TKey> where TKey : IEquatable<TKey>
+public class Shown<TKey, TValue> where TKey : IEquatable<TKey>
 {
     private TKey key = default!;
-    private string? text;
+    private TValue value = default!;
+    private bool made;
 
-    public string Of(TKey inputs, Func<TKey, string> make)
+    public TValue Of(TKey inputs, Func<TKey, TValue> make)
     {
-        if (text == null || !inputs.Equals(key))
+        if (!made || !inputs.Equals(key))
         {
             key = inputs;
-            text = make(inputs);
+            value = make(inputs);
+            made = true;
         }
-        return text;
+        return value;
     }
 }
+
+/// <summary>One display text kept until its inputs change.</summary>
+public sealed class ShownText<TKey> : Shown<TKey, string> where TKey : IEquatable<TKey>;
