@@ -88,9 +88,14 @@ public static partial class Conv
     public static RecordParts StringPartsFromBase64(string? base64String, string? logName = null) =>
         new(FromBase64(base64String));
 
-    public static string FromBase64(string? base64EncodedData)
+    /// <summary><see cref="StringPartsFromBase64"/> of a record cut from the text around it, not copied first.</summary>
+    public static RecordParts RecordPartsOf(ReadOnlySpan<char> record) => new(FromBase64(record));
+
+    public static string FromBase64(string? base64EncodedData) => FromBase64(base64EncodedData.AsSpan());
+
+    private static string FromBase64(ReadOnlySpan<char> base64EncodedData)
     {
-        if (string.IsNullOrEmpty(base64EncodedData))
+        if (base64EncodedData.IsEmpty)
             return "";
         byte[] bytes = ArrayPool<byte>.Shared.Rent(base64EncodedData.Length / 4 * 3 + 3);
         try
@@ -138,6 +143,9 @@ public static partial class Conv
 
     public static string PartToString(ref RecordParts parts) => UseFirstPart(ref parts);
 
+    /// <summary>The next part in place, for a nested record read by its span reader; empty when none is left.</summary>
+    public static ReadOnlySpan<char> PartToRecord(ref RecordParts parts) => NextPart(parts);
+
     // Numbers are read from the record text in place; only text parts become strings of their own.
     private static ReadOnlySpan<char> NextPart(RecordParts? parts)
     {
@@ -182,7 +190,15 @@ public static partial class Conv
     }
 
     /// <summary>The next part as a list of records, each read by <paramref name="read"/>; empty entries are skipped.</summary>
-    public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read)
+    public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read) =>
+        PartToRecordListInPlace(ref parts, record => read(new string(record)));
+
+    /// <summary>A reader of one record from a span of the text around it.</summary>
+    public delegate T RecordReader<T>(ReadOnlySpan<char> record);
+
+    /// <summary><see cref="PartToRecordList{T}(ref RecordParts, Func{string, T})"/> for readers that take the
+    /// entries in place, so no entry becomes a string of its own.</summary>
+    public static List<T> PartToRecordListInPlace<T>(ref RecordParts parts, RecordReader<T> read)
     {
         // Cut from the record text in place: the list part, the save's largest, is not copied whole first.
         ReadOnlySpan<char> part = NextPart(parts);
@@ -190,7 +206,7 @@ public static partial class Conv
         var list = new List<T>();
         foreach (Range entry in part.Split('&'))
             if (!part[entry].IsEmpty)
-                list.Add(read(new string(part[entry])));
+                list.Add(read(part[entry]));
         return list;
     }
 

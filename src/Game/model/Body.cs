@@ -15,13 +15,16 @@ public class Body : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Body),
         RecordValue.Nested(base.ToString()), Capacity, Seats);
 
-    public static new Body FromString(string? base64String)
+    public static new Body FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Body FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Body();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Body));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.Seats = Conv.PartToCDouble(ref parts);
         return part;

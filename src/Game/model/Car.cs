@@ -118,22 +118,25 @@ public partial class Car
         IsShowcased, IsInitialCar, IsRacingCar, BadEventCount, ImprovedAfterEvent, NewCarAfterV090, IsLimited,
         Seats, CargoSpace, (int)TypeEnum, CargoWeight);
 
-    public static Car FromString(string? base64String)
+    public static Car FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Car FromRecord(ReadOnlySpan<char> record)
     {
         var car = new Car();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return car;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Car));
+        var parts = Conv.RecordPartsOf(record);
         car.Name = Conv.PartToString(ref parts);
         car.Desc = Conv.PartToString(ref parts);
-        car.CarChassis = Chassis.FromString(Conv.PartToString(ref parts));
-        car.CarTires = Tires.FromString(Conv.PartToString(ref parts));
-        car.CarBrakes = Brakes.FromString(Conv.PartToString(ref parts));
-        car.CarEngine = Engine.FromString(Conv.PartToString(ref parts));
-        car.CarTank = Tank.FromString(Conv.PartToString(ref parts));
-        car.CarElectronics = Electronics.FromString(Conv.PartToString(ref parts));
-        car.CarCooler = Cooler.FromString(Conv.PartToString(ref parts));
-        car.CarBody = Body.FromString(Conv.PartToString(ref parts));
+        car.CarChassis = Chassis.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarTires = Tires.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarBrakes = Brakes.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarEngine = Engine.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarTank = Tank.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarElectronics = Electronics.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarCooler = Cooler.FromRecord(Conv.PartToRecord(ref parts));
+        car.CarBody = Body.FromRecord(Conv.PartToRecord(ref parts));
         car.Count = Conv.PartToCDouble(ref parts);
         car.ProductionCost = Conv.PartToCDouble(ref parts);
         car.ProductionProgress = Conv.PartToCDouble(ref parts);

@@ -40,12 +40,15 @@ public class CarPart
         Name, Desc, Looks, Quality, Weight, Size, ProductionCost, Count, ProductionProgress, ProductionDuration,
         AdjustedWorker, BlueprintLevel, DesignProgress, AdjustedDesigner, BaseProductionCost, StopAtLevel, IdNew);
 
-    public static CarPart FromString(string? base64String)
+    public static CarPart FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static CarPart FromRecord(ReadOnlySpan<char> record)
     {
         var part = new CarPart();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(CarPart));
+        var parts = Conv.RecordPartsOf(record);
         part.Name = Conv.PartToString(ref parts);
         part.Desc = Conv.PartToString(ref parts);
         part.Looks = Conv.PartToCDouble(ref parts);

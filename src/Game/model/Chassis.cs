@@ -16,13 +16,16 @@ public class Chassis : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Chassis),
         RecordValue.Nested(base.ToString()), Capacity, MaxWeight);
 
-    public static new Chassis FromString(string? base64String)
+    public static new Chassis FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Chassis FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Chassis();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Chassis));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.MaxWeight = Conv.PartToCDouble(ref parts);
         return part;

@@ -19,13 +19,16 @@ public class Cooler : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Cooler),
         RecordValue.Nested(base.ToString()), Efficiency, Power);
 
-    public static new Cooler FromString(string? base64String)
+    public static new Cooler FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Cooler FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Cooler();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Cooler));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         part.Power = Conv.PartToCDouble(ref parts);
         return part;

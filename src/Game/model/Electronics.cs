@@ -18,13 +18,16 @@ public class Electronics : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Electronics),
         RecordValue.Nested(base.ToString()), Efficiency);
 
-    public static new Electronics FromString(string? base64String)
+    public static new Electronics FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Electronics FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Electronics();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Electronics));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         return part;
     }

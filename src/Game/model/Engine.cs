@@ -48,13 +48,16 @@ public class Engine : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Engine),
         RecordValue.Nested(base.ToString()), Efficiency, HeatProduction, Power, Cylinder, (int)TypeEnumEngine);
 
-    public static new Engine FromString(string? base64String)
+    public static new Engine FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Engine FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Engine();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Engine));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         part.HeatProduction = Conv.PartToCDouble(ref parts);
         part.Power = Conv.PartToCDouble(ref parts);

@@ -269,15 +269,15 @@ public partial class GameState
         // Before the cars are read, so their part costs are this year's.
         state.SetYearlyFactors();
 
-        state.AllCars = Conv.PartToRecordList(ref parts, Car.FromString);
-        state.AllDesignedChassis = Conv.PartToRecordList(ref parts, Chassis.FromString);
-        state.AllDesignedTires = Conv.PartToRecordList(ref parts, Tires.FromString);
-        state.AllDesignedBrakes = Conv.PartToRecordList(ref parts, Brakes.FromString);
-        state.AllDesignedEngines = Conv.PartToRecordList(ref parts, Engine.FromString);
-        state.AllDesignedTanks = Conv.PartToRecordList(ref parts, Tank.FromString);
-        state.AllDesignedElectronics = Conv.PartToRecordList(ref parts, Electronics.FromString);
-        state.AllDesignedCooler = Conv.PartToRecordList(ref parts, Cooler.FromString);
-        state.AllDesignedBodies = Conv.PartToRecordList(ref parts, Body.FromString);
+        state.AllCars = Conv.PartToRecordListInPlace(ref parts, Car.FromRecord);
+        state.AllDesignedChassis = Conv.PartToRecordListInPlace(ref parts, Chassis.FromRecord);
+        state.AllDesignedTires = Conv.PartToRecordListInPlace(ref parts, Tires.FromRecord);
+        state.AllDesignedBrakes = Conv.PartToRecordListInPlace(ref parts, Brakes.FromRecord);
+        state.AllDesignedEngines = Conv.PartToRecordListInPlace(ref parts, Engine.FromRecord);
+        state.AllDesignedTanks = Conv.PartToRecordListInPlace(ref parts, Tank.FromRecord);
+        state.AllDesignedElectronics = Conv.PartToRecordListInPlace(ref parts, Electronics.FromRecord);
+        state.AllDesignedCooler = Conv.PartToRecordListInPlace(ref parts, Cooler.FromRecord);
+        state.AllDesignedBodies = Conv.PartToRecordListInPlace(ref parts, Body.FromRecord);
         foreach (var body in state.AllDesignedBodies)
             body.Seats = SeatsForBodySize(body.Size);
 

@@ -21,13 +21,16 @@ public class Tank : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Tank),
         RecordValue.Nested(base.ToString()), Capacity, (int)TypeEnumFuel);
 
-    public static new Tank FromString(string? base64String)
+    public static new Tank FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Tank FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Tank();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Tank));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.TypeEnumFuel = (FuelType)Conv.PartToInt(ref parts);
         return part;

@@ -25,13 +25,16 @@ public class Tires : CarPart
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(Tires),
         RecordValue.Nested(base.ToString()), Grip, HeatProduction, (int)TypeEnumTire);
 
-    public static new Tires FromString(string? base64String)
+    public static new Tires FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static new Tires FromRecord(ReadOnlySpan<char> record)
     {
         var part = new Tires();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return part;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Tires));
-        part.Fill(CarPart.FromString(Conv.PartToString(ref parts)));
+        var parts = Conv.RecordPartsOf(record);
+        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
         part.Grip = Conv.PartToCDouble(ref parts);
         part.HeatProduction = Conv.PartToCDouble(ref parts);
         part.TypeEnumTire = (TireType)Conv.PartToInt(ref parts);
