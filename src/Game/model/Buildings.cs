@@ -38,7 +38,7 @@ public class Buildings
             Employees? staff = App.State?.Staff;
             if (staff == null)
                 return ProductionHall.Capacity;
-            return Limit(ProductionHall, staff.Researcher.Count + staff.Designer.Count + staff.Seller.Count,
+            return Limit(ProductionHall, staff.Researcher.Count.Value + staff.Designer.Count.Value + staff.Seller.Count.Value,
                 "Production Hall", "worker", ",", ref MaxWorkerInfo);
         }
     }
@@ -50,7 +50,7 @@ public class Buildings
             Employees? staff = App.State?.Staff;
             if (staff == null)
                 return DesignHall.Capacity;
-            return Limit(DesignHall, staff.Researcher.Count + staff.Worker.Count + staff.Seller.Count,
+            return Limit(DesignHall, staff.Researcher.Count.Value + staff.Worker.Count.Value + staff.Seller.Count.Value,
                 "Design Hall", "designer", ",", ref MaxDesignerInfo);
         }
     }
@@ -62,20 +62,28 @@ public class Buildings
             Employees? staff = App.State?.Staff;
             if (staff == null)
                 return ResearchCenter.Capacity;
-            return Limit(ResearchCenter, staff.Designer.Count + staff.Worker.Count + staff.Seller.Count,
+            return Limit(ResearchCenter, staff.Designer.Count.Value + staff.Worker.Count.Value + staff.Seller.Count.Value,
                 "Research Center", "researcher", "", ref MaxResearcherInfo);
         }
     }
 
-    private CDouble Limit(Building hall, CDouble otherStaff, string hallName, string kind, string comma, ref string info)
+    private readonly Dictionary<string, (string, double, bool, bool)> infoMadeFrom = new();
+
+    // The staff screen reads the limits on every pass: the sums are taken in plain doubles, in the same order, and
+    // the info text is written again only when what it says changes.
+    private CDouble Limit(Building hall, double otherStaff, string hallName, string kind, string comma, ref string info)
     {
-        CDouble room = MaxStaff - otherStaff;
+        double room = MaxStaff.Value - otherStaff;
         CDouble capacity = hall.Capacity;
-        if (capacity > room)
+        bool over = capacity.Value > room;
+        var made = (hallName, capacity.Value, over, CDouble.UseExponentNumbers());
+        if (info.Length > 0 && infoMadeFrom.TryGetValue(hallName, out var last) && last == made) return over ? new CDouble(room) : capacity;
+        infoMadeFrom[hallName] = made;
+        if (over)
         {
             info = "Your " + hallName + " could support up to " + capacity.GuiTextW + " " + kind + comma
                 + " but your main office can't support that. \nIf you want to hire more " + kind + ", fire some other staff.";
-            return room;
+            return new CDouble(room);
         }
         info = "Capacity from your " + hallName + " is " + capacity.GuiTextW + ".";
         return capacity;
@@ -89,7 +97,7 @@ public class Buildings
             Employees? staff = App.State?.Staff;
             if (staff == null)
                 return MaxStaff - MaxWorker - MaxDesigner - MaxResearcher;
-            return MaxStaff - staff.Researcher.Count - staff.Designer.Count - staff.Worker.Count;
+            return new CDouble(MaxStaff.Value - staff.Researcher.Count.Value - staff.Designer.Count.Value - staff.Worker.Count.Value);
         }
     }
 

@@ -12,22 +12,27 @@ public class Employees
     public Staff Researcher = new Staff(Staff.StaffType.researcher);
     public Staff Designer = new Staff(Staff.StaffType.designer);
 
-    public CDouble TotalCount => Worker.Count + Seller.Count + Researcher.Count + Designer.Count;
+    // Read on every pass of the staff screen, so taken in plain doubles: the operations the number type would do,
+    // in the same order, with one number for the result.
+    public CDouble TotalCount => new(TotalCountValue);
 
-    public CDouble TotalPayment =>
-        Worker.MonthlyPayForAll + Seller.MonthlyPayForAll + Researcher.MonthlyPayForAll + Designer.MonthlyPayForAll;
+    private double TotalCountValue => Worker.Count.Value + Seller.Count.Value + Researcher.Count.Value + Designer.Count.Value;
 
-    public CDouble AvgExperience => Average(g => g.WorkExperience);
+    public CDouble TotalPayment => new(PayForAll(Worker) + PayForAll(Seller) + PayForAll(Researcher) + PayForAll(Designer));
 
-    public CDouble AvgMorale => Average(g => g.WorkMotivation);
+    private static double PayForAll(Staff group) => group.MonthlyPay.Value * group.Count.Value;
 
-    private CDouble Average(Func<Staff, CDouble> value)
+    public CDouble AvgExperience => Average(static g => g.WorkExperience.Value);
+
+    public CDouble AvgMorale => Average(static g => g.WorkMotivation.Value);
+
+    private CDouble Average(Func<Staff, double> value)
     {
-        CDouble total = TotalCount;
+        double total = TotalCountValue;
         if (total == 0)
             return new CDouble(0);
-        return (value(Worker) * Worker.Count + value(Seller) * Seller.Count
-            + value(Researcher) * Researcher.Count + value(Designer) * Designer.Count) / total;
+        return new CDouble((value(Worker) * Worker.Count.Value + value(Seller) * Seller.Count.Value
+            + value(Researcher) * Researcher.Count.Value + value(Designer) * Designer.Count.Value) / total);
     }
 
     public void AddSellingStaff(CDouble count, Car car) => Assign(Seller, count, car.AddSeller);

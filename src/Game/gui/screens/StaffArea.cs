@@ -39,6 +39,11 @@ public class StaffArea : GuiBase
     private readonly ShownNumber[] totalNumbers = ShownColumns.Of(1, CDouble.DoubleFormat.dollar, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers, CDouble.DoubleFormat.whole_numbers);
     private int row;
 
+    // The raise page's lines, made again only when the figures they show change.
+    private readonly ShownText<string> raiseHeader = new();
+    private readonly ShownText<(string, double, bool)> raiseWanted = new();
+    private readonly ShownText<(double, double, bool)> raisePay = new();
+
     private const string MainOfficeBound = "fire some other staff";
     private const string CountTooltip =
         "Input a number or press a button above, then press 'Hire' or 'Fire'. If the shown number is too high for the used action, the highest possible number will be used instead.";
@@ -226,11 +231,15 @@ public class StaffArea : GuiBase
             ShowToast(refusal);
             return;
         }
+        askHire(state, currentStaff, newStaff, count, fee);
+    }
+
+    // The questions apart from the row buttons, so a row does not make their closures on every pass.
+    private static void askHire(GameState state, Staff currentStaff, Staff newStaff, CDouble count, CDouble fee) =>
         ShowDialog("Do you want to hire " + count + " " + currentStaff.Name + "?",
             "You will have to pay a recruiting cost of " + fee.ToDollar + " and an additional monthly payment of "
             + (count * newStaff.MonthlyPay).ToDollar + ".",
             () => hire(state, currentStaff, newStaff, count, fee), () => { }, "Yes", "No");
-    }
 
     /// <summary>The hire as it was asked; the money may have gone while the question was open.</summary>
     private static void hire(GameState state, Staff group, Staff candidate, CDouble count, CDouble fee)
@@ -259,10 +268,13 @@ public class StaffArea : GuiBase
             ShowToast(refusal);
             return;
         }
+        askFire(state, currentStaff, count, compensation);
+    }
+
+    private static void askFire(GameState state, Staff currentStaff, CDouble count, CDouble compensation) =>
         ShowDialog("Do you want to fire " + count + " " + currentStaff.Name + "?",
             "You will have to pay a compensation of " + compensation.ToDollar + ".",
             () => fire(state, currentStaff, count, compensation), () => { }, "Yes", "No");
-    }
 
     private static void fire(GameState state, Staff group, CDouble count, CDouble compensation)
     {
@@ -290,12 +302,15 @@ public class StaffArea : GuiBase
         ui.BeginGroup(new Rect(Width(100), Height(80), ui.ScreenWidth, ui.ScreenHeight));
 
         label.Font = FontBold;
-        ui.Label(Scaled(150, 0, 500, 50), "Give your " + g.Name + " a raise?");
+        ui.Label(Scaled(150, 0, 500, 50), raiseHeader.Of(g.Name, static name => "Give your " + name + " a raise?"));
         label.Font = FontNormal;
-        ui.Label(Scaled(0, 30, 500, 50), "Set the new payment for your " + g.Name
-            + ". You can only increase their wage!\n For 100 motivation, they want a monthly pay of " + g.WantedPay(state).ToDollar + ".");
-        ui.Label(Scaled(0, 80, 500, 50), "Currently they get a monthly pay of " + g.MonthlyPay.ToDollar
-            + " each for a total monthly pay of " + g.MonthlyPayForAll.ToDollar);
+        bool exponent = CDouble.UseExponentNumbers();
+        ui.Label(Scaled(0, 30, 500, 50), raiseWanted.Of((g.Name, g.WantedPay(state).Value, exponent),
+            static k => "Set the new payment for your " + k.Item1
+                + ". You can only increase their wage!\n For 100 motivation, they want a monthly pay of " + new CDouble(k.Item2).ToDollar + "."));
+        ui.Label(Scaled(0, 80, 500, 50), raisePay.Of((g.MonthlyPay.Value, g.MonthlyPayForAll.Value, exponent),
+            static k => "Currently they get a monthly pay of " + new CDouble(k.Item1).ToDollar
+                + " each for a total monthly pay of " + new CDouble(k.Item2).ToDollar));
 
         if (NewPayment.Value == 0) PaymentString = g.MonthlyPay.GuiText;
         // While typing, the field keeps what is typed (the amount is pulled into range all the same), so a number
