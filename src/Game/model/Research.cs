@@ -95,7 +95,8 @@ public class Research
                 : level < 60 ? Math.Pow(level + 1, 1.2)
                 : level < 80 ? Math.Pow(level + 1, 1.4)
                 : Math.Pow(level + 1, 1.6);
-            double c = (BaseCost * f * App.CurrentYearMultiParts).Value;
+            // In plain doubles, the number type's own operations: the research screen asks every line each pass.
+            double c = BaseCost.Value * f * App.CurrentYearMultiParts.Value;
             double r = Math.Round(c, MidpointRounding.ToEven) % 1000;
             return new CDouble(Math.Round(c - r, MidpointRounding.ToEven));
         }
@@ -107,8 +108,9 @@ public class Research
         {
             if (CurrentDuration == 0)
                 return 0;
-            CDouble duration = LvUpDuration;
-            return duration == 0 ? 1 : (CurrentDuration / duration).Value;
+            // Taken as the cost is, in plain doubles.
+            double duration = BaseDuration.Value * (1 + Level.Value);
+            return duration == 0 ? 1 : CurrentDuration.Value / duration;
         }
     }
 
