@@ -18,6 +18,10 @@ public class AchievementsArea : GuiBase
     private readonly List<Achievement>?[] cellsOf = new List<Achievement>?[AchievementsRules.Columns.Count];
     private bool cellsExponent;
 
+    // The heading, joined again only when the reached tiers, the points or the time warp's souls change.
+    private (int Reached, double Points, double Souls, bool Exponent) headingKey = (-1, 0, 0, false);
+    private GuiContent heading;
+
     public void Init()
     {
         imageReached1 = GameResources.LoadTexture("Gui/car1");
@@ -77,9 +81,15 @@ public class AchievementsArea : GuiBase
 
         label.Alignment = TextAnchor.UpperCenter;
         label.Font = FontBold;
-        ui.Label(Scaled(0, 0, 660, 30), new GuiContent("Achievements reached: " + totalReached + " / " + AchievementsRules.Total,
-            "Your current achievement points: " + sum.GuiTextW + ", you will receive " + achievements.GetTimeWarpExtraCarSouls()
-            + " Car Souls after a time warp."));
+        var souls = achievements.GetTimeWarpExtraCarSouls();
+        var key = (totalReached, points, souls.Double, CDouble.UseExponentNumbers());
+        if (!key.Equals(headingKey))
+        {
+            headingKey = key;
+            heading = new GuiContent("Achievements reached: " + totalReached + " / " + AchievementsRules.Total,
+                "Your current achievement points: " + sum.GuiTextW + ", you will receive " + souls + " Car Souls after a time warp.");
+        }
+        ui.Label(Scaled(0, 0, 660, 30), heading);
         label.Font = FontNormal;
         label.Alignment = TextAnchor.UpperLeft;
     }
