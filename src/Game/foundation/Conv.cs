@@ -93,6 +93,26 @@ public static partial class Conv
 
     public static string FromBase64(string? base64EncodedData) => FromBase64(base64EncodedData.AsSpan());
 
+    /// <summary>
+    /// <see cref="RecordPartsOf(ReadOnlySpan{char})"/> of the UTF-8 bytes of a record: the root record of a save is
+    /// as large as the save, so its Base64 is decoded from the bytes; a text the strict decoder refuses is judged
+    /// as a string, as it always was.
+    /// </summary>
+    public static RecordParts RecordPartsOf(ReadOnlySpan<byte> utf8Record)
+    {
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(utf8Record.Length / 4 * 3 + 3);
+        try
+        {
+            if (Base64.DecodeFromUtf8(utf8Record, bytes, out _, out int written) == OperationStatus.Done)
+                return new(Encoding.UTF8.GetString(bytes, 0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+        return RecordPartsOf(Encoding.UTF8.GetString(utf8Record));
+    }
+
     private static string FromBase64(ReadOnlySpan<char> base64EncodedData)
     {
         if (base64EncodedData.IsEmpty)

@@ -64,12 +64,12 @@ public static partial class Storage
         var salaryFactor = App.CurrentYearMultiSalary;
         try
         {
-            if (!TryUnpackRootRecord(gamestateString ?? "", MaxUnpackedBytes, out var rootRecord, out var pieces))
+            if (!TryUnpackGame(gamestateString ?? "", MaxUnpackedBytes, out var read, out var pieces))
             {
                 Log.Debug("Something went wrong" + pieces + "new gamestate is returned");
                 return null;
             }
-            var game = GameState.FromString(rootRecord);
+            var game = read!;
             var unsound = game.UnsoundCoreValues();
             if (unsound.Count == 0) return game;
             if (origin == SaveOrigin.Outside)

@@ -78,6 +78,27 @@ public static partial class Storage
     /// </summary>
     internal static bool TryUnpackRootRecord(string compressedText, int maxOutputBytes, out string rootRecord, out int pieces)
     {
+        string? record = null;
+        bool found = TryUnpackRootRecord(compressedText, maxOutputBytes, bytes => record = Encoding.UTF8.GetString(bytes),
+            out pieces);
+        rootRecord = record ?? "";
+        return found;
+    }
+
+    /// <summary>The game of a save text's root record, read from its unpacked bytes; throws as that does.</summary>
+    internal static bool TryUnpackGame(string compressedText, int maxOutputBytes, out GameState? game, out int pieces)
+    {
+        GameState? read = null;
+        bool found = TryUnpackRootRecord(compressedText, maxOutputBytes, bytes => read = GameState.FromUtf8Record(bytes),
+            out pieces);
+        game = read;
+        return found;
+    }
+
+    private delegate void RootRecordReader(ReadOnlySpan<byte> record);
+
+    private static bool TryUnpackRootRecord(string compressedText, int maxOutputBytes, RootRecordReader read, out int pieces)
+    {
         int length = Unpack(compressedText, maxOutputBytes, out byte[] unpacked);
         try
         {
@@ -86,7 +107,8 @@ public static partial class Storage
             ReadOnlySpan<byte> marker = "-77-"u8; // the bytes of EndMarker
             int first = text.IndexOf(marker);
             pieces = first < 0 ? 1 : 2 + CountMarkers(text[(first + marker.Length)..], marker);
-            rootRecord = pieces == 2 ? Encoding.UTF8.GetString(text[..first]) : "";
+            if (pieces == 2)
+                read(text[..first]);
             return pieces == 2;
         }
         finally

@@ -247,12 +247,17 @@ public partial class GameState
     }
 
     /// <summary>Reads a save record, migrating the layouts of older saves.</summary>
-    public static GameState FromString(string? base64String)
-    {
-        if (string.IsNullOrEmpty(base64String))
-            return new GameState();
+    public static GameState FromString(string? base64String) =>
+        string.IsNullOrEmpty(base64String)
+            ? new GameState()
+            : FromParts(Conv.StringPartsFromBase64(base64String, nameof(GameState)));
 
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(GameState));
+    /// <summary><see cref="FromString"/> of the UTF-8 bytes of a record, read without making them a string first.</summary>
+    internal static GameState FromUtf8Record(ReadOnlySpan<byte> record) =>
+        record.IsEmpty ? new GameState() : FromParts(Conv.RecordPartsOf(record));
+
+    private static GameState FromParts(RecordParts parts)
+    {
         var state = new GameState();
 
         state.Reserved = readReserved(Conv.PartToString(ref parts), state.Reserved);

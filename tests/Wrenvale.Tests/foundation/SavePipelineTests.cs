@@ -48,6 +48,28 @@ public class SavePipelineTests
         Assert.Equal(wholePieces, pieces);
     }
 
+    // The root record is read from its bytes; a text the strict decoder refuses must still read as its string does.
+    [Theory]
+    [InlineData("")]
+    [InlineData("\r\n")]
+    [InlineData(" ")]
+    [InlineData("é")]
+    public void A_root_record_read_from_its_bytes_reads_as_its_string_does(string inserted)
+    {
+        string record = Conv.CreateSeriazableB64String("Test", "Name é", 12.5, 3, true, Conv.ToBase64("inner;"));
+        record = record[..8] + inserted + record[8..];
+        var fromString = Record.Exception(() => Conv.StringPartsFromBase64(record));
+        var fromBytes = Record.Exception(() => Conv.RecordPartsOf(Encoding.UTF8.GetBytes(record)));
+        Assert.Equal(fromString?.GetType(), fromBytes?.GetType());
+        if (fromString != null)
+            return;
+        var expected = Conv.StringPartsFromBase64(record);
+        var actual = Conv.RecordPartsOf(Encoding.UTF8.GetBytes(record));
+        Assert.Equal(expected.Remaining, actual.Remaining);
+        while (expected.Remaining > 0)
+            Assert.Equal(Conv.PartToString(ref expected), Conv.PartToString(ref actual));
+    }
+
     [Fact]
     public void Writing_with_the_end_marker_packs_as_the_marked_text_does()
     {
