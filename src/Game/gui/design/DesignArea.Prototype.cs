@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Wrenvale.Framework.Gui;
 
 namespace Wrenvale;
@@ -17,6 +18,9 @@ public partial class DesignArea
         "The levels of your blueprint is set after you choose it. If you level it up after that, you will have to create a new prototype to gain its increased stats.";
 
     private Action[]? chooseActions;
+
+    // Each offered blueprint's cost text, kept with the blueprint while it lives.
+    private readonly ConditionalWeakTable<CarPart, ShownText<(double, int, bool)>> chooserCosts = new();
 
     /// <summary>The standards the type tooltips were written with; they follow the running game.</summary>
     private readonly double[] typeStandards = { double.NaN, double.NaN, double.NaN, double.NaN };
@@ -290,9 +294,10 @@ public partial class DesignArea
             label.Alignment = TextAnchor.UpperLeft;
             gui.Label(Scaled(0, y, 180, 40), new GuiContent(part.Name, part.DesignDescription));
             label.Alignment = TextAnchor.UpperCenter;
-            string cost = part.ProductionCostValue(null).ToDollar;
-            gui.Label(Scaled(190, y, 100, 25), part.PiecesPerCar > 1 ? cost + " * " + part.PiecesPerCar.ToString(CultureInfo.InvariantCulture) : cost);
-            gui.Label(Scaled(280, y, 80, 25), part.BlueprintLevel.GuiTextW);
+            var cost = chooserCosts.GetOrCreateValue(part).Of((part.ProductionCostValue(null).Value, part.PiecesPerCar, CDouble.UseExponentNumbers()),
+                static k => k.Item2 > 1 ? new CDouble(k.Item1).ToDollar + " * " + k.Item2.ToString(CultureInfo.InvariantCulture) : new CDouble(k.Item1).ToDollar);
+            gui.Label(Scaled(190, y, 100, 25), cost);
+            gui.Label(Scaled(280, y, 80, 25), DesignTexts.W(part.BlueprintLevel));
             if (gui.Button(Scaled(400, y - 5, 60, 30), "Info")) infoCarPart = part;
             if (gui.Button(Scaled(470, y - 5, 65, 30), "Choose") && carToCreate != null)
             {
