@@ -59,6 +59,20 @@ public class ProcessLifeTests
         }
     }
 
+    /// <summary>Whether this process was started with the signal ignored, which every child it starts inherits.</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     private static void Signal(Process process, string signal)
     {
         using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + signal, process.Id.ToString() } })!;
@@ -74,7 +88,9 @@ public class ProcessLifeTests
             return;
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var signals = new[] { "TERM", "INT", "HUP" };
+        // A signal ignored here (a shell's background job ignores SIGINT, nohup SIGHUP) is ignored by the game
+        // this test starts too, as it should be, so only the others can be asked of it.
+        var signals = new[] { ("TERM", 15), ("INT", 2), ("HUP", 1) }.Where(s => !IgnoredHere(s.Item2)).Select(s => s.Item1).ToArray();
         var games = signals.Select(_ => new Game()).ToArray();
         try
         {
