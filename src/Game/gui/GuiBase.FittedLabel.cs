@@ -35,4 +35,24 @@ public partial class GuiBase
         ui.Label(rect, content);
         label.FontSize = before;
     }
+
+    /// <summary>
+    /// The names over a row of tabs, centred at y 61: bold and larger while <paramref name="busy"/> says that tab's
+    /// lines have staff at work.
+    /// </summary>
+    protected static void TabLabels(int[] xs, string[] names, bool[] busy)
+    {
+        var label = GUI.Skin.Label;
+        label.Alignment = TextAnchor.MiddleCenter;
+        for (int i = 0; i < names.Length; i++)
+        {
+            bool working = i < busy.Length && busy[i];
+            label.Font = working ? FontBold : FontNormal;
+            label.FontSize = working ? FontSize(16) : App.FONTSIZE_DEFAULT;
+            FittedLabel(Scaled(xs[i], 61, 80, 25), names[i]);
+        }
+        label.FontSize = App.FONTSIZE_DEFAULT;
+        label.Font = FontNormal;
+        label.Alignment = TextAnchor.UpperLeft;
+    }
 }

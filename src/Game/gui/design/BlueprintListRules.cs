@@ -1,35 +1,16 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Wrenvale;
 
 /// <summary>The rules of the design overview's lists: the "Stop at" field, the tabs' lists and the deletion refusals.</summary>
 public static class BlueprintListRules
 {
-    /// <summary>Stop levels from 0 (no stop) to below this are taken from the field.</summary>
-    public const double StopAtLimit = 10_000;
-
     /// <summary>The stop level after the field shows <paramref name="text"/>; text that is no number counts as 0.</summary>
     public static CDouble StopAtFrom(string text, CDouble current)
     {
-        double v = EntryNumber(text);
-        if (!(v >= 0 && v < StopAtLimit)) return current;
+        double v = StopLevel.Read(text, double.NaN);
+        if (double.IsNaN(v)) return current;
         return current is not null && current.Value.Equals(v) ? current : new CDouble(v);
-    }
-
-    /// <summary>Whether a blueprint at <paramref name="level"/> with this stop level has its designers taken off.</summary>
-    public static bool StopsAt(double stopAtLevel, double level) => stopAtLevel > 0 && level >= stopAtLevel;
-
-    // Digits, ".", the display's "," grouping and a sign: an exponent or the words NaN and Infinity, which the
-    // platform reader would take, are letters and read as 0 like any others.
-    private const NumberStyles EntryForm = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowThousands;
-
-    private static double EntryNumber(string? text)
-    {
-        if (text == null) return 0;
-        foreach (char c in text)
-            if (!char.IsAsciiDigit(c) && c is not ('.' or ',' or '-' or '+')) return 0;
-        return double.TryParse(text, EntryForm, CultureInfo.InvariantCulture, out double v) ? v : 0;
     }
 
     /// <summary>The game's blueprints of a kind, as the tabs show them.</summary>

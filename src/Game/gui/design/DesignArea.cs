@@ -61,9 +61,8 @@ public partial class DesignArea : GuiBase
     private GameState? heldGame;
 
     /// <summary>Loads the pictures, refreshes the designer flags and goes back to the overview.</summary>
-    // The blueprint whose "Stop at" is being typed, and its text (see stopField).
-    private CarPart? typedPart;
-    private string typedStop = "";
+    private readonly StopLevelEntry<CarPart> stopLevels =
+        new(p => p.StopAtLevel, p => p.BlueprintLevel.Value, (p, stop) => p.StopAtLevel = new CDouble(stop));
 
     public void Init()
     {
@@ -71,7 +70,7 @@ public partial class DesignArea : GuiBase
         fgImage = GameResources.LoadTexture("Gui/progress_fg");
         App.State?.CheckBlueprintsWithDesigner();
         BluePrintToCreate = CarPartType.None;
-        typedPart = null;
+        stopLevels.Drop();
         infoCarPart = null;
         infoCar = null;
         partToDelete = null;
@@ -159,18 +158,7 @@ public partial class DesignArea : GuiBase
             new GuiContent("Stop after finish", StopAfterFinishTooltip));
 
         researchSelection = gui.SelectionGrid(Scaled(0, 62, 660, 25), researchSelection, gridStrings, 9);
-        label.Alignment = TextAnchor.MiddleCenter;
-        var flags = state.BlueprintsWithDesigner;
-        for (int i = 0; i < selStrings.Length; i++)
-        {
-            bool busy = i < flags.Length && flags[i];
-            label.Font = busy ? FontBold : FontNormal;
-            label.FontSize = busy ? FontSize(16) : App.FONTSIZE_DEFAULT;
-            FittedLabel(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
-        }
-        label.FontSize = App.FONTSIZE_DEFAULT;
-        label.Font = FontNormal;
-        label.Alignment = TextAnchor.UpperLeft;
+        TabLabels(labelWidths, selStrings, state.BlueprintsWithDesigner);
 
         int tab = Math.Clamp(researchSelection, 0, KindWords.Length - 1);
         if (tab == (int)CarPartType.Car) showCarBlueprints(state.AllCars, KindWords[tab], 100);
@@ -196,33 +184,6 @@ public partial class DesignArea : GuiBase
     private static void header(string text, float x, float y, float w, string tooltip = "") =>
         FittedLabel(Scaled(x, y, w, 25), new GuiContent(text, tooltip));
 
-    /// <summary>
-    /// A stop level the blueprint has already reached takes its designers off at once, so such a level waits for
-    /// the typing to end: the 5 on the way to 50 never stops a blueprint at level 35. Others are taken as typed.
-    /// </summary>
-    private void stopField(GuiContext gui, CarPart part, int y)
-    {
-        bool mine = ReferenceEquals(part, typedPart);
-        string shown = mine ? typedStop : DesignTexts.W(part.StopAtLevel);
-        string typed = gui.TextField(Scaled(305, y + 5, 40, 25), shown);
-        if (typed != shown)
-        {
-            if (!mine) takeTypedStop();
-            typedPart = part;
-            typedStop = typed;
-            var stop = BlueprintListRules.StopAtFrom(typed, part.StopAtLevel);
-            if (!BlueprintListRules.StopsAt(stop.Value, part.BlueprintLevel.Value)) part.StopAtLevel = stop;
-        }
-        if (gui.Submitted && ReferenceEquals(part, typedPart)) takeTypedStop();
-    }
-
-    private void takeTypedStop()
-    {
-        if (typedPart == null) return;
-        typedPart.StopAtLevel = BlueprintListRules.StopAtFrom(typedStop, typedPart.StopAtLevel);
-        typedPart = null;
-    }
-
     /// <summary>The blueprints of one kind with their designers, stop levels, sheets and deletion.</summary>
     public void showBlueprints(IReadOnlyList<CarPart> list, string name, int marginTop)
     {
@@ -238,7 +199,7 @@ public partial class DesignArea : GuiBase
         header("Designer", 350, marginTop, 80);
         label.Font = FontNormal;
 
-        if (!gui.IsEditingText) takeTypedStop();
+        stopLevels.BeginList(gui);
         int n = list.Count;
         scrollPosition = TouchScrollView(Scaled(0, marginTop + 35, 660, 275), scrollPosition, Scaled(0, 0, 620, RowPitch * n + 50));
         var (first, end) = visibleRows(n, 275);
@@ -249,7 +210,7 @@ public partial class DesignArea : GuiBase
             CreateProgressBar(0, y, 150, 28, part.CurrentDesignProgress, part.Name, part.DesignDescription, bgImage, fgImage);
             gui.Label(Scaled(150, y + 5, 100, 25), DesignTexts.Dollar(part.DesignCost.Value));
             gui.Label(Scaled(230, y + 5, 80, 25), DesignTexts.W(part.BlueprintLevel));
-            stopField(gui, part, y);
+            stopLevels.Field(gui, Scaled(305, y + 5, 40, 25), part, DesignTexts.W(part.StopAtLevel));
             gui.Label(Scaled(350, y + 5, 80, 25), DesignTexts.W(part.AdjustedDesigner));
             designerButtons(state, 430, y, part, null);
             if (gui.Button(Scaled(525, y, 50, 30), "Info")) infoCarPart = part;

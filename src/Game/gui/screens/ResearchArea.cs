@@ -31,11 +31,8 @@ public class ResearchArea : GuiBase
     // "... Research" per tab, made once rather than every pass.
     private readonly string[] headers;
 
-    // The line whose "Stop at" is being typed, and its text. A level the line has already reached stops it at once,
-    // so such a level waits for the typing to end: the 5 on the way to 50 never takes the researchers off a line
-    // at level 35. Any other level is taken as it is typed.
-    private Research? typedLine;
-    private string typedStop = "";
+    private readonly StopLevelEntry<Research> stopLevels =
+        new(r => r.StopAtLevel, r => r.Level.Value, (r, stop) => r.StopAtLevel = stop);
 
     public ResearchArea()
     {
@@ -46,7 +43,7 @@ public class ResearchArea : GuiBase
 
     public void Init()
     {
-        typedLine = null;
+        stopLevels.Drop();
         bgImage = GameResources.LoadTexture("Gui/progress_bg");
         fgImage = GameResources.LoadTexture("Gui/progress_fg");
         App.State?.Researches.CheckResearchesWithResearcher();
@@ -75,17 +72,7 @@ public class ResearchArea : GuiBase
 
         var researches = state.Researches;
         researchSelection = ui.SelectionGrid(Scaled(0, 62, 660, 25), researchSelection, gridStrings, 8);
-        label.Alignment = TextAnchor.MiddleCenter;
-        for (int i = 0; i < selStrings.Length; i++)
-        {
-            bool staffed = i < researches.ResearchesWithResearcher.Length && researches.ResearchesWithResearcher[i];
-            label.Font = staffed ? FontBold : FontNormal;
-            label.FontSize = staffed ? FontSize(16) : App.FONTSIZE_DEFAULT;
-            FittedLabel(Scaled(labelWidths[i], 61, 80, 25), selStrings[i]);
-        }
-        label.FontSize = App.FONTSIZE_DEFAULT;
-        label.Font = FontNormal;
-        label.Alignment = TextAnchor.UpperLeft;
+        TabLabels(labelWidths, selStrings, researches.ResearchesWithResearcher);
 
         int tab = Math.Clamp(researchSelection, 0, selStrings.Length - 1);
         if (tab < researches.AllResearches.Count) showResearch(researches.AllResearches[tab], headers[tab], 100);
@@ -112,25 +99,14 @@ public class ResearchArea : GuiBase
         var state = App.State!;
         if (lineNumbers.Length < 4 * researches.Count) lineNumbers = lineColumns(researches.Count);
         var n = lineNumbers;
-        bool typing = ui.IsEditingText;
-        if (!typing) takeTypedStop();
+        stopLevels.BeginList(ui);
         int y = top, i = 0;
         foreach (var line in researches)
         {
             CreateProgressBar(0, y, 150, 28, line.CurrentProgress, line.Name, line.Description, bgImage, fgImage);
             ui.Label(Scaled(165, y + 5, 110, 25), n[i].Of(line.Cost));
             ui.Label(Scaled(270, y + 5, 80, 25), n[i + 1].Of(line.Level));
-            string shown = ReferenceEquals(line, typedLine) ? typedStop : n[i + 2].Of(line.StopAtLevel);
-            string typed = ui.TextField(Scaled(355, y + 5, 40, 25), shown);
-            if (typed != shown)
-            {
-                if (!ReferenceEquals(line, typedLine)) takeTypedStop();
-                typedLine = line;
-                typedStop = typed;
-                double stop = ResearchRules.StopAt(typed, line.StopAtLevel.Value);
-                if (!ResearchRules.StopsAt(stop, line.Level.Value) && stop != line.StopAtLevel.Value) line.StopAtLevel = stop;
-            }
-            if (ui.Submitted && ReferenceEquals(line, typedLine)) takeTypedStop();
+            stopLevels.Field(ui, Scaled(355, y + 5, 40, 25), line, n[i + 2].Of(line.StopAtLevel));
             ui.Label(Scaled(410, y + 5, 80, 25), n[i + 3].Of(line.AdjustedResearcher));
             if (ui.Button(Scaled(510, y, 35, 30), "+"))
             {
@@ -147,13 +123,5 @@ public class ResearchArea : GuiBase
         }
         ui.EndScrollView();
         label.Alignment = TextAnchor.UpperLeft;
-    }
-
-    private void takeTypedStop()
-    {
-        if (typedLine == null) return;
-        double stop = ResearchRules.StopAt(typedStop, typedLine.StopAtLevel.Value);
-        if (stop != typedLine.StopAtLevel.Value) typedLine.StopAtLevel = stop;
-        typedLine = null;
     }
 }
