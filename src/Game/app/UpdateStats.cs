@@ -85,7 +85,7 @@ public partial class UpdateStats
         try
         {
             foreach (var car in state.AllCars) car.UpdateProgress(StepMs);
-            foreach (var part in state.BlueprintsInStepOrder()) part.UpdateProgress(StepMs, null);
+            state.StepBlueprints(StepMs);
         }
         finally
         {

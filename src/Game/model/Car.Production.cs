@@ -17,9 +17,10 @@ public partial class Car
 
         UpdateDesignProgress(ms);
 
-        // The showcase sells like one more salesman, besides the speed it adds.
-        CDouble sellers = IsShowcased ? AdjustedSeller + 1 : AdjustedSeller;
-        CDouble speed = state.Staff.Seller.WorkSpeed(sellers, this) / 1000;
+        // The showcase sells like one more salesman, besides the speed it adds. Plain doubles, the very
+        // operations of the numbers: every model takes this path in every step.
+        double sellers = IsShowcased ? AdjustedSeller.Value + 1 : AdjustedSeller.Value;
+        double speed = state.Staff.Seller.WorkSpeedValue(sellers, this) / 1000;
 
         if (AdsDuration > 0)
         {
@@ -35,18 +36,18 @@ public partial class Car
         {
             salesProgressInfo.Start(Desc)
                 .Add("\nTime until next sale: The car won't sell if it isn't showcased and there is no seller adjusted. The time to sell one car with 1 salesman would be: ")
-                .AddWorkTime(SellDuration, state.Staff.Seller.WorkSpeed(1, this) / 1000);
+                .AddWorkTime(SellDuration.Value, state.Staff.Seller.WorkSpeedValue(1, this) / 1000);
         }
         else if (Count < 1)
         {
             // Sale work is not stored up while no car is in stock.
             salesProgressInfo.Start(Desc).Add("\nTime until next sale: No cars available!\nTime needed for one sale: ")
-                .AddWorkTime(SellDuration - SellProgress, speed);
+                .AddWorkTime(SellDuration.Value - SellProgress.Value, speed);
         }
         else
         {
             SellProgress = SellProgress + ms * speed;
-            salesProgressInfo.Start(Desc).Add("\nTime until next sale: ").AddWorkTime(SellDuration - SellProgress, speed);
+            salesProgressInfo.Start(Desc).Add("\nTime until next sale: ").AddWorkTime(SellDuration.Value - SellProgress.Value, speed);
             if (SellProgress >= SellDuration)
                 SellOne(state);
         }
@@ -59,11 +60,10 @@ public partial class Car
 
         if (AdjustedWorker == 0)
             return;
-        CDouble limitedCap = state.CarSoulUpgrades.LimitedMaxCount;
-        if (IsLimited && TotalProduced.ToLong() >= limitedCap.ToLong())
+        if (IsLimited && TotalProduced.ToLong() >= state.CarSoulUpgrades.LimitedMaxCount.ToLong())
         {
             description.Start(Desc).Add("\nThis car is limited and you can't produce more than ")
-                .AddWhole(limitedCap.ToLong()).Add(" of it!");
+                .AddWhole(state.CarSoulUpgrades.LimitedMaxCount.ToLong()).Add(" of it!");
             return;
         }
         if (MaxCountFromUser != 0 && Count >= MaxCountFromUser)
@@ -85,11 +85,11 @@ public partial class Car
 
     private void Produce(GameState state, long ms)
     {
-        CDouble speed = state.Staff.Worker.WorkSpeed(AdjustedWorker, this) / 1000;
+        double speed = state.Staff.Worker.WorkSpeedValue(AdjustedWorker, this) / 1000;
         if (IsInitialCar)
             speed = speed * 2;
         // Workers who do no work would take parts and pay the assembly again in every step.
-        if (speed <= 0)
+        if (!(speed > 0))
         {
             UpdateDescription(speed);
             return;
@@ -260,10 +260,12 @@ public partial class Car
 
     // ---- live texts ----
 
-    public void UpdateDescription(CDouble? workSpeed)
+    public void UpdateDescription(CDouble? workSpeed) => UpdateDescription(workSpeed?.Value);
+
+    private void UpdateDescription(double? workSpeed)
     {
         double workers = AdjustedWorker < 1 ? 1 : AdjustedWorker.Value;
-        double speed = workSpeed?.Value ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workers, this) / 1000;
+        double speed = workSpeed ?? CarPart.StaffGroup(Staff.StaffType.worker).WorkSpeedValue(workers, this) / 1000;
         description.Start(Desc).Add("\nTime needed to produce the car: ")
             .AddWorkTime(ProductionDuration.Value - ProductionProgress.Value, speed)
             .Add(" (total time with parts: ").AddDuration(CDouble.ToLong(TotalProductionTimeValue(workers)))

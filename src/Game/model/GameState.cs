@@ -334,6 +334,26 @@ public partial class GameState
         return state;
     }
 
+    /// <summary>The step of every blueprint, in <see cref="BlueprintsInStepOrder"/>'s order; walks the lists
+    /// themselves, as the step does this for every blueprint twenty times a second.</summary>
+    internal void StepBlueprints(long ms)
+    {
+        StepAll(AllDesignedBodies, ms);
+        StepAll(AllDesignedBrakes, ms);
+        StepAll(AllDesignedChassis, ms);
+        StepAll(AllDesignedCooler, ms);
+        StepAll(AllDesignedElectronics, ms);
+        StepAll(AllDesignedEngines, ms);
+        StepAll(AllDesignedTanks, ms);
+        StepAll(AllDesignedTires, ms);
+    }
+
+    private static void StepAll<T>(List<T> blueprints, long ms) where T : CarPart
+    {
+        foreach (T part in blueprints)
+            part.UpdateProgress(ms, null);
+    }
+
     /// <summary>The blueprints in the order the clock steps them: bodies, brakes, chassis, coolers,
     /// electronics, engines, tanks, tires.</summary>
     internal IEnumerable<CarPart> BlueprintsInStepOrder()

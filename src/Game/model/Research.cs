@@ -153,7 +153,8 @@ public class Research
             return;
         }
 
-        CDouble speed = state.Staff.Researcher.WorkSpeed(AdjustedResearcher, null) / 1000;
+        // Plain doubles, the very operations of the numbers: every staffed line takes this path in every step.
+        double speed = state.Staff.Researcher.WorkSpeedValue(AdjustedResearcher, null) / 1000;
         // Without any speed (a damaged upgrade level) no level is paid and no work is added.
         if (!(speed > 0))
             return;
@@ -170,10 +171,11 @@ public class Research
             state.Balance.SpendMoney(cost, BalanceCategory.research);
         }
 
-        description.Start(Desc).Add("\nTime until level up: ").AddDuration(((LvUpDuration - CurrentDuration) / speed).ToLong());
-        CurrentDuration += speed * (double)ms;
+        double levelUp = LvUpDuration.Value;
+        description.Start(Desc).Add("\nTime until level up: ").AddDuration(CDouble.ToLong((levelUp - CurrentDuration.Value) / speed));
+        CurrentDuration += speed * ms;
 
-        if (CurrentDuration >= LvUpDuration)
+        if (CurrentDuration >= levelUp)
         {
             LevelUp();
             if (state.GameSettings.ResearchStopAfterFinish)
