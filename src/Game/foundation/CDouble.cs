@@ -87,6 +87,10 @@ public sealed partial class CDouble : IComparable<CDouble>
     {
         if (number == 0)
             return "0";
+        // Whole numbers of up to 15 digits are written by G15 as their digits alone: a save holds many of them,
+        // and integer formatting is several times cheaper.
+        if (Math.Abs(number) < 1e15 && number == Math.Floor(number))
+            return ((long)number).ToString(CultureInfo.InvariantCulture);
         return number.ToString("G15", CultureInfo.InvariantCulture);
     }
 

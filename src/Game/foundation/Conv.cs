@@ -38,26 +38,58 @@ public static partial class Conv
     // pooled buffer, and the Base64 text is the only copy made.
     private static string EncodeRecord(ReadOnlySpan<RecordValue> values)
     {
-        long length = 0;
-        foreach (var value in values)
-            length += Encoding.UTF8.GetByteCount(value.Text) + 1;
-        if (length > Array.MaxLength)
-            throw new InvalidOperationException("The record is too large to write.");
-        byte[] body = ArrayPool<byte>.Shared.Rent((int)length);
+        int length = WriteBody(values, out byte[] body);
         try
         {
-            int written = 0;
-            foreach (var value in values)
-            {
-                written += Encoding.UTF8.GetBytes(value.Text, body.AsSpan(written));
-                body[written++] = (byte)';';
-            }
-            return Convert.ToBase64String(body.AsSpan(0, written));
+            return Convert.ToBase64String(body.AsSpan(0, length));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(body);
         }
+    }
+
+    /// <summary>
+    /// The record text of the values as ASCII bytes followed by <paramref name="tail"/>, in a buffer of the shared
+    /// pool, which the caller returns; gives their length. The root record of a save is as large as the save, so
+    /// it goes on to be packed from these bytes and never becomes a string.
+    /// </summary>
+    internal static int WriteRecordBytes(ReadOnlySpan<RecordValue> values, ReadOnlySpan<byte> tail, out byte[] record)
+    {
+        int length = WriteBody(values, out byte[] body);
+        try
+        {
+            long size = Base64.GetMaxEncodedToUtf8Length(length) + (long)tail.Length;
+            if (size > Array.MaxLength)
+                throw new InvalidOperationException("The record is too large to write.");
+            record = ArrayPool<byte>.Shared.Rent((int)size);
+            Base64.EncodeToUtf8(body.AsSpan(0, length), record, out _, out int written);
+            tail.CopyTo(record.AsSpan(written));
+            return written + tail.Length;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(body);
+        }
+    }
+
+    // The UTF-8 of the values, each followed by ";", in a pooled buffer the caller returns.
+    private static int WriteBody(ReadOnlySpan<RecordValue> values, out byte[] body)
+    {
+        long length = 0;
+        foreach (var value in values)
+            length += value.Utf8Length + 1;
+        // Base64 grows the body by a third, and the record must still fit an array.
+        if (length > Array.MaxLength / 4 * 3)
+            throw new InvalidOperationException("The record is too large to write.");
+        body = ArrayPool<byte>.Shared.Rent((int)length);
+        int written = 0;
+        foreach (var value in values)
+        {
+            written += value.WriteUtf8(body.AsSpan(written));
+            body[written++] = (byte)';';
+        }
+        return written;
     }
 
     public static string ToBase64(string plainText, string? logName = null) =>
@@ -66,9 +98,8 @@ public static partial class Conv
     /// <summary>The items' record texts joined by "&amp;"; "" for an absent or empty list.</summary>
     public static string ListToString<T>(IEnumerable<T>? list)
     {
-        if (list is null)
-            return "";
-        return string.Join(SeperatorList, list.Select(item => item?.ToString() ?? ""));
+        // The item texts are measured before they are joined, so the text is made once at its size.
+        return string.Join(SeperatorList, RecordValue.ItemTexts(list));
     }
 
     /// <summary>The enumeration numbers of the items joined by "&amp;".</summary>

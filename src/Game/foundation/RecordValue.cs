@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Wrenvale;
 
@@ -10,9 +11,18 @@ namespace Wrenvale;
 /// </summary>
 public readonly struct RecordValue
 {
-    public string Text { get; }
+    private readonly string? text;
 
-    private RecordValue(string text) => Text = text;
+    // A list keeps its item texts: the record writes them with their "&" straight into its bytes, so the joined
+    // text, a save's largest, is never made.
+    private readonly string[]? items;
+
+    private RecordValue(string text) => this.text = text;
+
+    private RecordValue(string[] items) => this.items = items;
+
+    /// <summary>The value's record text; a list's items joined by "&amp;".</summary>
+    public string Text => items is null ? text ?? "" : string.Join(Conv.SeperatorList, items);
 
     public static implicit operator RecordValue(string? text) => new(text ?? "");
 
@@ -30,7 +40,53 @@ public readonly struct RecordValue
     public static RecordValue Nested(object? record) => new(record?.ToString() ?? "");
 
     /// <summary>A list of records: their texts joined by "&amp;".</summary>
-    public static RecordValue List<T>(IEnumerable<T>? items) => new(Conv.ListToString(items));
+    public static RecordValue List<T>(IEnumerable<T>? items) => new(ItemTexts(items));
+
+    /// <summary>The record texts of the items, "" for an absent one; none for an absent list.</summary>
+    internal static string[] ItemTexts<T>(IEnumerable<T>? items)
+    {
+        switch (items)
+        {
+            case null:
+                return [];
+            case IReadOnlyList<T> list:
+                var texts = new string[list.Count];
+                for (int i = 0; i < texts.Length; i++)
+                    texts[i] = list[i]?.ToString() ?? "";
+                return texts;
+            default:
+                return items.Select(item => item?.ToString() ?? "").ToArray();
+        }
+    }
+
+    /// <summary>How many UTF-8 bytes <see cref="WriteUtf8"/> writes.</summary>
+    internal long Utf8Length
+    {
+        get
+        {
+            if (items is null)
+                return Encoding.UTF8.GetByteCount(text ?? "");
+            long length = Math.Max(items.Length - 1, 0);
+            foreach (string item in items)
+                length += Encoding.UTF8.GetByteCount(item);
+            return length;
+        }
+    }
+
+    /// <summary>Writes the value's record text as UTF-8 and gives the bytes written.</summary>
+    internal int WriteUtf8(Span<byte> output)
+    {
+        if (items is null)
+            return Encoding.UTF8.GetBytes(text ?? "", output);
+        int written = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (i > 0)
+                output[written++] = (byte)'&';
+            written += Encoding.UTF8.GetBytes(items[i], output[written..]);
+        }
+        return written;
+    }
 
     public override string ToString() => Text;
 }

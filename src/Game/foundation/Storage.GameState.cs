@@ -43,7 +43,20 @@ public static partial class Storage
         return ReadGameState(Preferences.Store.GetString(filename), SaveOrigin.Stored) ?? new GameState();
     }
 
-    public static string ToCompressedString(GameState state) => CompressRootRecord(state.ToString());
+    /// <summary>The save text of <paramref name="state"/>: <see cref="CompressRootRecord"/> of its record, packed from
+    /// the record's bytes, so the record, as large as the save, never becomes a string.</summary>
+    public static string ToCompressedString(GameState state)
+    {
+        int length = state.WriteRecord("-77-"u8, out byte[] record); // the bytes of EndMarker
+        try
+        {
+            return Pack(record.AsSpan(0, length));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(record);
+        }
+    }
 
     /// <summary>
     /// The game of a save text from outside. A text that cannot be read gives a new game, or null with

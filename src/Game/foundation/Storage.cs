@@ -35,20 +35,32 @@ public static partial class Storage
     {
         int plainLength = Encoding.UTF8.GetByteCount(text) + Encoding.UTF8.GetByteCount(tail);
         byte[] plain = ArrayPool<byte>.Shared.Rent(plainLength);
-        byte[]? packed = null;
         try
         {
             int written = Encoding.UTF8.GetBytes(text, plain);
             written += Encoding.UTF8.GetBytes(tail, plain.AsSpan(written));
-            packed = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(written));
-            int packedLength = Lzf.Compress(plain.AsSpan(0, written), packed);
-            return Convert.ToBase64String(packed.AsSpan(0, packedLength));
+            return Pack(plain.AsSpan(0, written));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(plain);
-            if (packed != null)
-                ArrayPool<byte>.Shared.Return(packed);
+        }
+    }
+
+    /// <summary>LZF and Base64 of bytes; the Base64 text is the only copy made.</summary>
+    internal static string Pack(ReadOnlySpan<byte> plain)
+    {
+        if (plain.IsEmpty)
+            return "";
+        byte[] packed = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(plain.Length));
+        try
+        {
+            int packedLength = Lzf.Compress(plain, packed);
+            return Convert.ToBase64String(packed.AsSpan(0, packedLength));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
         }
     }
 

@@ -277,9 +277,9 @@ public class Balance
             money,
             MonthlyExpenses,
             Loan,
-            Conv.ListToString(AllBalanceEarnings),
-            Conv.ListToString(AllBalanceSpendings),
-            Conv.ListToString(LastBalances),
+            RecordValue.List(AllBalanceEarnings),
+            RecordValue.List(AllBalanceSpendings),
+            RecordValue.List(LastBalances),
             TotalBalance.ToString(),
             MonthlyLoanPayback,
             CustomPayBackThisMonth);

@@ -190,7 +190,14 @@ public partial class GameState
     }
 
     /// <summary>The save record "GameState".</summary>
-    public override string ToString()
+    public override string ToString() => Conv.CreateSeriazableB64String(nameof(GameState), RecordValues());
+
+    /// <summary>The save record as ASCII bytes followed by <paramref name="tail"/>, in a buffer of the shared pool,
+    /// which the caller returns; gives their length.</summary>
+    internal int WriteRecord(ReadOnlySpan<byte> tail, out byte[] record) =>
+        Conv.WriteRecordBytes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(RecordValues()), tail, out record);
+
+    private List<RecordValue> RecordValues()
     {
         var reserved = Conv.CreateSeriazableB64String("Reserved", Reserved.Select(number => (RecordValue)number).ToList());
         var values = new List<RecordValue>
@@ -205,15 +212,15 @@ public partial class GameState
             IsGuestMsgShown,
             Balance.ToString(),
             CurrentYear,
-            Conv.ListToString(AllCars),
-            Conv.ListToString(AllDesignedChassis),
-            Conv.ListToString(AllDesignedTires),
-            Conv.ListToString(AllDesignedBrakes),
-            Conv.ListToString(AllDesignedEngines),
-            Conv.ListToString(AllDesignedTanks),
-            Conv.ListToString(AllDesignedElectronics),
-            Conv.ListToString(AllDesignedCooler),
-            Conv.ListToString(AllDesignedBodies),
+            RecordValue.List(AllCars),
+            RecordValue.List(AllDesignedChassis),
+            RecordValue.List(AllDesignedTires),
+            RecordValue.List(AllDesignedBrakes),
+            RecordValue.List(AllDesignedEngines),
+            RecordValue.List(AllDesignedTanks),
+            RecordValue.List(AllDesignedElectronics),
+            RecordValue.List(AllDesignedCooler),
+            RecordValue.List(AllDesignedBodies),
             Buildings.ToString(),
             Staff.ToString(),
             HighestCarPointsStandard,
@@ -243,7 +250,7 @@ public partial class GameState
             AndroidId,
             TimeStampGameClosedOfflineMS,
         };
-        return Conv.CreateSeriazableB64String(nameof(GameState), values);
+        return values;
     }
 
     /// <summary>Reads a save record, migrating the layouts of older saves.</summary>

@@ -111,14 +111,14 @@ public class Researches
 
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(Researches),
-            Conv.ListToString(ChassisResearch),
-            Conv.ListToString(TireResearch),
-            Conv.ListToString(BrakeResearch),
-            Conv.ListToString(EngineResearch),
-            Conv.ListToString(TankResearch),
-            Conv.ListToString(ElectronicResearch),
-            Conv.ListToString(CoolerResearch),
-            Conv.ListToString(BodyResearch));
+            RecordValue.List(ChassisResearch),
+            RecordValue.List(TireResearch),
+            RecordValue.List(BrakeResearch),
+            RecordValue.List(EngineResearch),
+            RecordValue.List(TankResearch),
+            RecordValue.List(ElectronicResearch),
+            RecordValue.List(CoolerResearch),
+            RecordValue.List(BodyResearch));
 
     public static Researches FromString(string base64String)
     {

@@ -27,8 +27,8 @@ public class YearlyBalance
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(YearlyBalance),
             Name,
-            Conv.ListToString(AllBalanceEarnings),
-            Conv.ListToString(AllBalanceSpendings));
+            RecordValue.List(AllBalanceEarnings),
+            RecordValue.List(AllBalanceSpendings));
 
     public static YearlyBalance FromString(string base64String)
     {

@@ -148,7 +148,7 @@ public class Driver
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(Driver),
             Name, Speed, Control, Stamina, Overview, Experience, RacesWon, RacesParticipated, Points, Popularity,
-            IsHired, Conv.ListToString(AllResults), FeeAtHire);
+            IsHired, RecordValue.List(AllResults), FeeAtHire);
 
     public static Driver FromString(string base64String)
     {

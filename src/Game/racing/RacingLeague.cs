@@ -384,8 +384,8 @@ public partial class RacingLeague
 
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(RacingLeague),
-            Conv.ListToString(AllTeams), Rank, CurrentRaceNumber, DurationUntilNextRace,
-            Conv.ListToString(AvailableSponsors), PlayerSetupFinished, TimeTillNextRace, NextRaceDistance,
+            RecordValue.List(AllTeams), Rank, CurrentRaceNumber, DurationUntilNextRace,
+            RecordValue.List(AvailableSponsors), PlayerSetupFinished, TimeTillNextRace, NextRaceDistance,
             NextRaceDifficulty, NextRaceCornerCount, PlayerTactic.ToString(), NextRaceLapCount, EndSaisonInfo,
             IsDisbanded);
 

@@ -123,6 +123,25 @@ public class CDoubleTextAndParseTests
     public void Sum_of_a_tenth_and_two_tenths_writes_as_three_tenths() =>
         Assert.Equal("0.3", (new CDouble(0.1) + new CDouble(0.2)).ToString());
 
+    // Whole numbers take a faster path than the 15-digit format; the text must be the one that format gives.
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(-1.0)]
+    [InlineData(299.0)]
+    [InlineData(123456789012345.0)]
+    [InlineData(999999999999999.0)]
+    [InlineData(-999999999999999.0)]
+    [InlineData(1e15)]
+    [InlineData(-1e15)]
+    [InlineData(9007199254740993.0)]
+    [InlineData(1e300)]
+    [InlineData(0.5)]
+    [InlineData(-2.5)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NaN)]
+    public void Whole_numbers_write_as_their_fifteen_digit_text(double value) =>
+        Assert.Equal(value.ToString("G15", System.Globalization.CultureInfo.InvariantCulture), CDouble.RecordText(value));
+
     [Theory]
     [InlineData(2.7, "2")]
     [InlineData(-0.5, "-1")]

@@ -78,6 +78,29 @@ public class SavePipelineTests
         Assert.Equal(Conv.ToBase64("Name é;12.5;3;1;" + Conv.ToBase64("inner;") + ";"), record);
     }
 
+    public static TheoryData<string, IEnumerable<object?>?> Lists => new()
+    {
+        { "absent", null },
+        { "empty", new List<object?>() },
+        { "one item", new List<object?> { "a" } },
+        { "absent items", new object?[] { null, "b", null } },
+        { "empty items", new List<object?> { "", "" } },
+        { "records and numbers", new object?[] { new NameValue { Name = "é∞", Value = 2.5 }, 7, new CDouble(1e20) } },
+        { "a sequence", Enumerable.Range(0, 300).Select(i => (object?)("item " + i)) },
+    };
+
+    // A list is written piece by piece into the record; the record must hold the joined text it stands for.
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void A_list_is_written_as_its_joined_text(string name, IEnumerable<object?>? items)
+    {
+        string joined = items is null ? "" : string.Join("&", items.Select(item => item?.ToString() ?? ""));
+        Assert.True(joined == Conv.ListToString(items), name);
+        Assert.True(joined == RecordValue.List(items).Text, name);
+        Assert.Equal(Conv.CreateSeriazableB64String("Test", "x", joined, 3),
+            Conv.CreateSeriazableB64String("Test", "x", RecordValue.List(items), 3));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -62,6 +62,13 @@ public class GameStateSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_game_is_packed_from_its_record_bytes_as_its_record_text_is()
+    {
+        var state = LateGameFixture.Build();
+        Assert.Equal(Storage.CompressRootRecord(state.ToString()), Storage.ToCompressedString(state));
+    }
+
+    [Fact]
     public void A_text_without_the_end_marker_gives_a_new_game()
     {
         var played = new GameState { CurrentYear = 1901 };
