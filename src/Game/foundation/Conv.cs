@@ -144,6 +144,75 @@ public static partial class Conv
         return RecordPartsOf(Encoding.UTF8.GetString(utf8Record));
     }
 
+    /// <summary>A reader of the parts of one record.</summary>
+    public delegate T PartsReader<T>(RecordParts parts);
+
+    /// <summary>
+    /// <paramref name="read"/> of <see cref="RecordPartsOf(ReadOnlySpan{char})"/>, with the decoded text in a pooled
+    /// buffer instead of a string. The buffer goes back to the pool when <paramref name="read"/> returns, and the
+    /// parts hold nothing from then on; what is read keeps no span of it (text parts are strings of their own).
+    /// </summary>
+    public static T ReadRecord<T>(ReadOnlySpan<char> record, PartsReader<T> read)
+    {
+        char[] chars;
+        int length;
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(record.Length / 4 * 3 + 3);
+        try
+        {
+            if (!TryFromBase64Text(record, bytes, out int written))
+                throw new FormatException("The record is not Base64.");
+            chars = DecodeUtf8ToPool(bytes.AsSpan(0, written), out length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+        return ReadPooled(chars, length, read);
+    }
+
+    /// <summary>
+    /// <see cref="ReadRecord{T}(ReadOnlySpan{char}, PartsReader{T})"/> of the UTF-8 bytes of a record, as
+    /// <see cref="RecordPartsOf(ReadOnlySpan{byte})"/> judges them: the root record of a save is as large as the
+    /// save, so neither its text nor its decoded text becomes a string.
+    /// </summary>
+    public static T ReadRecord<T>(ReadOnlySpan<byte> utf8Record, PartsReader<T> read)
+    {
+        char[]? chars = null;
+        int length = 0;
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(utf8Record.Length / 4 * 3 + 3);
+        try
+        {
+            if (Base64.DecodeFromUtf8(utf8Record, bytes, out _, out int written) == OperationStatus.Done)
+                chars = DecodeUtf8ToPool(bytes.AsSpan(0, written), out length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+        return chars != null ? ReadPooled(chars, length, read) : read(RecordPartsOf(Encoding.UTF8.GetString(utf8Record)));
+    }
+
+    private static char[] DecodeUtf8ToPool(ReadOnlySpan<byte> utf8, out int length)
+    {
+        char[] chars = ArrayPool<char>.Shared.Rent(Encoding.UTF8.GetMaxCharCount(utf8.Length));
+        length = Encoding.UTF8.GetChars(utf8, chars);
+        return chars;
+    }
+
+    private static T ReadPooled<T>(char[] chars, int length, PartsReader<T> read)
+    {
+        var parts = new RecordParts(chars, length);
+        try
+        {
+            return read(parts);
+        }
+        finally
+        {
+            parts.Release();
+            ArrayPool<char>.Shared.Return(chars);
+        }
+    }
+
     private static string FromBase64(ReadOnlySpan<char> base64EncodedData)
     {
         if (base64EncodedData.IsEmpty)

@@ -98,15 +98,41 @@ public readonly struct RecordValue
 public sealed class RecordParts
 {
     // A record's decoded text is cut at ";" as it is read, so no array of parts is built; a text of parts
-    // given as an array is read from the array.
+    // given as an array is read from the array. The text is a string or a pooled buffer lent for one read.
     private readonly string? text;
+    private char[]? buffer;
+    private int length;
     private readonly string[]? parts;
     private int next;
 
     public RecordParts(string[] parts) => this.parts = parts ?? [];
 
     /// <summary>The parts of a record text: what splitting it at ";" gives.</summary>
-    public RecordParts(string text) => this.text = text ?? "";
+    public RecordParts(string text)
+    {
+        this.text = text ?? "";
+        length = this.text.Length;
+    }
+
+    /// <summary>The parts of the first <paramref name="length"/> chars of a lent buffer, until <see cref="Release"/>.</summary>
+    internal RecordParts(char[] buffer, int length)
+    {
+        this.buffer = buffer;
+        this.length = length;
+    }
+
+    private ReadOnlySpan<char> Text => text != null ? text.AsSpan() : buffer.AsSpan(0, length);
+
+    /// <summary>
+    /// Gives the lent buffer back: from here on no part is left, so nothing can read the buffer once the pool
+    /// lends it to another record.
+    /// </summary>
+    internal void Release()
+    {
+        buffer = null;
+        length = 0;
+        next = 1;
+    }
 
     /// <summary>How many parts are still unread.</summary>
     public int Remaining
@@ -115,7 +141,7 @@ public sealed class RecordParts
         {
             if (parts != null)
                 return parts.Length - next;
-            return next > text!.Length ? 0 : text.AsSpan(next).Count(';') + 1;
+            return next > length ? 0 : Text[next..].Count(';') + 1;
         }
     }
 
@@ -132,7 +158,8 @@ public sealed class RecordParts
             return true;
         }
         bool taken = TryTake(out ReadOnlySpan<char> span);
-        part = span.Length == text!.Length ? text : new string(span);
+        // A part of a lent buffer is always copied: the buffer goes back to the pool after the read.
+        part = text != null && span.Length == text.Length ? text : new string(span);
         return taken;
     }
 
@@ -145,16 +172,17 @@ public sealed class RecordParts
             return taken;
         }
         // Past the last part, "next" points beyond the text.
-        if (next > text!.Length)
+        if (next > length)
         {
             part = default;
             return false;
         }
-        int end = text.IndexOf(';', next);
+        ReadOnlySpan<char> rest = Text[next..];
+        int end = rest.IndexOf(';');
         if (end < 0)
-            end = text.Length;
-        part = text.AsSpan(next, end - next);
-        next = end + 1;
+            end = rest.Length;
+        part = rest[..end];
+        next += end + 1;
         return true;
     }
 }

@@ -220,29 +220,32 @@ public partial class Car
     }
 
     /// <summary>Links the eight slots to the game's blueprints: same id and name, else same id, else same name.</summary>
-    public List<CarPart?> InitAllCarParts(GameState state)
+    public List<CarPart?> InitAllCarParts(GameState state) => InitAllCarParts(state, null);
+
+    /// <summary><see cref="InitAllCarParts(GameState)"/>, taking the blueprints' ids from <paramref name="ids"/>.</summary>
+    internal List<CarPart?> InitAllCarParts(GameState state, BlueprintIds? ids)
     {
         AllCarParts = new List<CarPart?>
         {
-            FindBlueprint(state.AllDesignedChassis, CarChassis),
-            FindBlueprint(state.AllDesignedTires, CarTires),
-            FindBlueprint(state.AllDesignedBrakes, CarBrakes),
-            FindBlueprint(state.AllDesignedEngines, CarEngine),
-            FindBlueprint(state.AllDesignedTanks, CarTank),
-            FindBlueprint(state.AllDesignedElectronics, CarElectronics),
-            FindBlueprint(state.AllDesignedCooler, CarCooler),
-            FindBlueprint(state.AllDesignedBodies, CarBody),
+            FindBlueprint(state.AllDesignedChassis, CarChassis, ids),
+            FindBlueprint(state.AllDesignedTires, CarTires, ids),
+            FindBlueprint(state.AllDesignedBrakes, CarBrakes, ids),
+            FindBlueprint(state.AllDesignedEngines, CarEngine, ids),
+            FindBlueprint(state.AllDesignedTanks, CarTank, ids),
+            FindBlueprint(state.AllDesignedElectronics, CarElectronics, ids),
+            FindBlueprint(state.AllDesignedCooler, CarCooler, ids),
+            FindBlueprint(state.AllDesignedBodies, CarBody, ids),
         };
         return AllCarParts;
     }
 
-    private static CarPart? FindBlueprint<T>(List<T> blueprints, CarPart slot) where T : CarPart
+    private static CarPart? FindBlueprint<T>(List<T> blueprints, CarPart slot, BlueprintIds? ids) where T : CarPart
     {
-        string id = slot.Id;
+        string id = ids?.Of(slot) ?? slot.Id;
         T? byId = null, byName = null;
         foreach (T blueprint in blueprints)
         {
-            bool sameId = string.Equals(blueprint.Id, id, StringComparison.Ordinal);
+            bool sameId = string.Equals(ids?.Of(blueprint) ?? blueprint.Id, id, StringComparison.Ordinal);
             bool sameName = string.Equals(blueprint.Name, slot.Name, StringComparison.Ordinal);
             if (sameId && sameName)
                 return blueprint;
@@ -252,6 +255,30 @@ public partial class Car
                 byName ??= blueprint;
         }
         return byId ?? byName;
+    }
+
+    /// <summary>
+    /// The ids of parts that hold no id of their own, each formatted from its numbers once while they stay the
+    /// same: a load links every car to every blueprint of its kinds.
+    /// </summary>
+    internal sealed class BlueprintIds
+    {
+        private readonly Dictionary<CarPart, (long, long, long, long, long, string Id)> formatted =
+            new(ReferenceEqualityComparer.Instance);
+
+        public string Of(CarPart part)
+        {
+            if (part.IdNew.Length > 0)
+                return part.IdNew;
+            var numbers = (Bits(part.Looks), Bits(part.Quality), Bits(part.Weight), Bits(part.Size), Bits(part.ProductionCost));
+            if (formatted.TryGetValue(part, out var known) && (known.Item1, known.Item2, known.Item3, known.Item4, known.Item5) == numbers)
+                return known.Id;
+            string id = part.Id;
+            formatted[part] = (numbers.Item1, numbers.Item2, numbers.Item3, numbers.Item4, numbers.Item5, id);
+            return id;
+        }
+
+        private static long Bits(CDouble number) => BitConverter.DoubleToInt64Bits(number.Value);
     }
 
     /// <summary>True when every slot is linked to a blueprint, so cars can be built from stock.</summary>

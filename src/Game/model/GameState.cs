@@ -261,7 +261,7 @@ public partial class GameState
 
     /// <summary><see cref="FromString"/> of the UTF-8 bytes of a record, read without making them a string first.</summary>
     internal static GameState FromUtf8Record(ReadOnlySpan<byte> record) =>
-        record.IsEmpty ? new GameState() : FromParts(Conv.RecordPartsOf(record));
+        record.IsEmpty ? new GameState() : Conv.ReadRecord(record, FromParts);
 
     private static GameState FromParts(RecordParts parts)
     {
@@ -328,10 +328,11 @@ public partial class GameState
 
         // The cars are computed once every value is read, so their sell times are measured against the best
         // cars of every type and not against the empty bests of a half-read game.
+        var ids = new Car.BlueprintIds();
         foreach (var car in state.AllCars)
         {
             car.CalculateSpecs(state);
-            car.InitAllCarParts(state);
+            car.InitAllCarParts(state, ids);
             if (car.Seats < 1)
                 car.Seats = 1;
         }
