@@ -53,6 +53,13 @@ public static partial class Lzf
         return (int)capacity;
     }
 
+    /// <summary>
+    /// Inputs past this are packed in blocks of this size, side by side, each block its own stream written after
+    /// the one before: the decoder reads such streams as one, since a back reference never reaches before its own
+    /// stream's output. The size is fixed, so the bytes never depend on the machine or its load.
+    /// </summary>
+    public const int BlockBytes = 64 * 1024;
+
     /// <summary>Compresses non-empty bytes into <paramref name="output"/> (at least <see cref="MaxCompressedLength"/>
     /// long) and gives the stream's length.</summary>
     public static int Compress(ReadOnlySpan<byte> input, Span<byte> output)
@@ -61,10 +68,53 @@ public static partial class Lzf
             return 0;
         if (output.Length < MaxCompressedLength(input.Length))
             throw new ArgumentException("The output has not room enough for the stream.", nameof(output));
-        uint written = lzf_compress(input, (uint)input.Length, output, (uint)output.Length);
-        if (written == 0)
-            throw new InvalidOperationException("LZF compression failed.");
-        return (int)written;
+        if (input.Length <= BlockBytes)
+            return Checked(lzf_compress(input, (uint)input.Length, output, (uint)output.Length));
+        return CompressBlocks(input, output);
+    }
+
+    private static int Checked(uint written) =>
+        written == 0 ? throw new InvalidOperationException("LZF compression failed.") : (int)written;
+
+    // The blocks are packed at once, each into a room of its own, then laid end to end.
+    private static unsafe int CompressBlocks(ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        int blocks = (input.Length - 1) / BlockBytes + 1;
+        int room = MaxCompressedLength(BlockBytes);
+        if ((long)blocks * room > Array.MaxLength)
+            throw new ArgumentException("The data is too large to compress.", nameof(input));
+        byte[] packed = ArrayPool<byte>.Shared.Rent(blocks * room);
+        var lengths = new uint[blocks];
+        try
+        {
+            fixed (byte* inputStart = input)
+            fixed (byte* packedStart = packed)
+            {
+                nint from = (nint)inputStart, to = (nint)packedStart;
+                int total = input.Length;
+                Parallel.For(0, blocks, block =>
+                {
+                    int start = block * BlockBytes;
+                    var part = new ReadOnlySpan<byte>((byte*)from + start, Math.Min(BlockBytes, total - start));
+                    var target = new Span<byte>((byte*)to + (long)block * room, room);
+                    lengths[block] = lzf_compress(part, (uint)part.Length, target, (uint)room);
+                });
+            }
+            int written = 0;
+            for (int block = 0; block < blocks; block++)
+            {
+                int length = Checked(lengths[block]);
+                if (length > output.Length - written)
+                    throw new InvalidOperationException("LZF compression outgrew its room.");
+                packed.AsSpan(block * room, length).CopyTo(output[written..]);
+                written += length;
+            }
+            return written;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
     }
 
     /// <summary>

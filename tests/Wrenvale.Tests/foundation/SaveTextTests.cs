@@ -120,6 +120,24 @@ public class LzfStreamTests
         Assert.Empty(Lzf.Compress(ReadOnlySpan<byte>.Empty));
     }
 
+    // Past one block the input is packed block by block into one stream; the cuts fall inside repeats, so
+    // back references would cross them if a block's stream ever reached into the one before.
+    [Theory]
+    [InlineData(Lzf.BlockBytes - 1)]
+    [InlineData(Lzf.BlockBytes)]
+    [InlineData(Lzf.BlockBytes + 1)]
+    [InlineData(2 * Lzf.BlockBytes)]
+    [InlineData(5 * Lzf.BlockBytes + 17)]
+    public void Data_packed_in_blocks_reads_back_whole_and_the_same_on_every_machine(int length)
+    {
+        byte[] data = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Range(0, length / 6 + 1)
+            .Select(i => "Part" + i % 97 + ";")))[..length];
+        byte[] packed = Lzf.Compress(data);
+        Assert.Equal(data, Lzf.Decompress(packed));
+        // The bytes are the blocks' own streams laid end to end, whatever ran them.
+        Assert.Equal(data.Chunk(Lzf.BlockBytes).SelectMany(block => Lzf.Compress(block)), packed);
+    }
+
     [Fact]
     public void Incompressible_data_round_trips()
     {

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Wrenvale.Framework.Compression;
 using Wrenvale.Framework.Diagnostics;
 using Wrenvale.Framework.Persistence;
 using Wrenvale.Tests.Fixtures;
@@ -66,6 +69,27 @@ public class GameStateSaveTests : IDisposable
     {
         var state = LateGameFixture.Build();
         Assert.Equal(Storage.CompressRootRecord(state.ToString()), Storage.ToCompressedString(state));
+    }
+
+    [DllImport("liblzf.so.1")]
+    private static extern uint lzf_compress(byte[] input, uint inputLength, byte[] output, uint outputLength);
+
+    // Saves written before large texts were packed in blocks hold one stream over the whole text.
+    [Fact]
+    public void A_save_packed_in_one_stream_reads_as_the_game_packed_in_blocks()
+    {
+        var state = LateGameFixture.Build();
+        byte[] plain = Encoding.UTF8.GetBytes(Storage.WithEndMarker(state.ToString()));
+        Assert.True(plain.Length > 2 * Lzf.BlockBytes);
+        var packed = new byte[Lzf.MaxCompressedLength(plain.Length)];
+        uint length = lzf_compress(plain, (uint)plain.Length, packed, (uint)packed.Length);
+        string oneStream = Convert.ToBase64String(packed, 0, (int)length);
+        string blocks = Storage.ToCompressedString(state);
+        Assert.NotEqual(blocks, oneStream);
+
+        RecordDiff.Equal(Storage.FromCompressedString(blocks, false)!.ToString(),
+            Storage.FromCompressedString(oneStream, false)!.ToString());
+        Assert.Empty(log.Messages);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class LongRunTests : IDisposable
         "11000 5831 891F13BED74671B5",
         "12000 6344 6443C485A60EA5AE",
         "13000 6904 60FB73378ED055F6",
-        "14000 7459 F6F6850E1B8A8631",
+        "14000 7459 506E2DE9EE7DE7D5",
     };
 
     [Fact]
@@ -54,7 +54,7 @@ public class LongRunTests : IDisposable
     }
 
     /// <summary>One digest per checkpoint: the live texts of every step since the previous one, then the
-    /// save record; the last also holds the packed save text.</summary>
+    /// save record; the last also holds the save text packed and read back.</summary>
     public static List<string> RunDigests()
     {
         var clock = new ManualClock();
@@ -76,8 +76,9 @@ public class LongRunTests : IDisposable
             if (step % CheckpointEvery != 0)
                 continue;
             hash.AppendData(Encoding.UTF8.GetBytes(state.ToString()));
+            // What the packed save reads back as; how the packer lays out its bytes is its own choice.
             if (step == Steps)
-                hash.AppendData(Encoding.UTF8.GetBytes(Storage.ToCompressedString(state)));
+                hash.AppendData(Encoding.UTF8.GetBytes(Storage.DecompressString(Storage.ToCompressedString(state))));
             digests.Add(step + " " + state.Buildings.FreePartsCapacity() + " " + Convert.ToHexString(hash.GetHashAndReset())[..16]);
         }
         return digests;
