@@ -147,12 +147,19 @@ public static partial class Conv
     /// <summary>A reader of the parts of one record.</summary>
     public delegate T PartsReader<T>(RecordParts parts);
 
+    /// <summary>A reader of the parts of one record into what <paramref name="state"/> holds.</summary>
+    public delegate T PartsReader<in TState, out T>(RecordParts parts, TState state);
+
     /// <summary>
     /// <paramref name="read"/> of <see cref="RecordPartsOf(ReadOnlySpan{char})"/>, with the decoded text in a pooled
     /// buffer instead of a string. The buffer goes back to the pool when <paramref name="read"/> returns, and the
     /// parts hold nothing from then on; what is read keeps no span of it (text parts are strings of their own).
     /// </summary>
-    public static T ReadRecord<T>(ReadOnlySpan<char> record, PartsReader<T> read)
+    public static T ReadRecord<T>(ReadOnlySpan<char> record, PartsReader<T> read) =>
+        ReadRecord(record, read, static (parts, reader) => reader(parts));
+
+    /// <summary><see cref="ReadRecord{T}(ReadOnlySpan{char}, PartsReader{T})"/> with a state for the reader.</summary>
+    public static T ReadRecord<TState, T>(ReadOnlySpan<char> record, TState state, PartsReader<TState, T> read)
     {
         char[] chars;
         int length;
@@ -167,7 +174,7 @@ public static partial class Conv
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
-        return ReadPooled(chars, length, read);
+        return ReadPooled(chars, length, state, read);
     }
 
     /// <summary>
@@ -189,7 +196,9 @@ public static partial class Conv
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
-        return chars != null ? ReadPooled(chars, length, read) : read(RecordPartsOf(Encoding.UTF8.GetString(utf8Record)));
+        return chars != null
+            ? ReadPooled(chars, length, read, static (parts, reader) => reader(parts))
+            : read(RecordPartsOf(Encoding.UTF8.GetString(utf8Record)));
     }
 
     private static char[] DecodeUtf8ToPool(ReadOnlySpan<byte> utf8, out int length)
@@ -199,12 +208,12 @@ public static partial class Conv
         return chars;
     }
 
-    private static T ReadPooled<T>(char[] chars, int length, PartsReader<T> read)
+    private static T ReadPooled<TState, T>(char[] chars, int length, TState state, PartsReader<TState, T> read)
     {
         var parts = new RecordParts(chars, length);
         try
         {
-            return read(parts);
+            return read(parts, state);
         }
         finally
         {
@@ -321,13 +330,25 @@ public static partial class Conv
     public static List<T> PartToRecordListInPlace<T>(ref RecordParts parts, RecordReader<T> read)
     {
         // Cut from the record text in place: the list part, the save's largest, is not copied whole first.
-        ReadOnlySpan<char> part = NextPart(parts);
-        CheckListLength(part.Count('&') + 1);
-        var list = new List<T>();
-        foreach (Range entry in part.Split('&'))
+        var entries = PartToListEntries(ref parts, out ReadOnlySpan<char> part, out int count);
+        var list = new List<T>(count);
+        foreach (Range entry in entries)
             if (!part[entry].IsEmpty)
                 list.Add(read(part[entry]));
         return list;
+    }
+
+    /// <summary>
+    /// The next part in place as <paramref name="list"/>, with the ranges of its entries split at "&amp;" (an empty
+    /// part gives one empty entry); throws <see cref="InvalidDataException"/> for a list longer than any game builds.
+    /// </summary>
+    public static MemoryExtensions.SpanSplitEnumerator<char> PartToListEntries(ref RecordParts parts,
+        out ReadOnlySpan<char> list, out int count)
+    {
+        list = NextPart(parts);
+        count = list.Count('&') + 1;
+        CheckListLength(count);
+        return list.Split('&');
     }
 
     /// <summary>The next part split at "&amp;", each piece as an int (0 when unreadable); an empty part gives one 0.</summary>
@@ -339,6 +360,8 @@ public static partial class Conv
 
     private static double StringToDouble(ReadOnlySpan<char> value)
     {
+        if (TryShortDecimal(value, out double plain))
+            return plain;
         if (!double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out double result))
             return 0;
         // The 15-digit text of the largest doubles rounds up past the top; read it back as the top, not infinity.
@@ -346,6 +369,43 @@ public static partial class Conv
             return Math.CopySign(double.MaxValue, result);
         return result;
     }
+
+    // Nearly every number of a record is a short plain decimal ("1935", "-3.5"). Its digits as a whole number
+    // below 2^53 and a power of ten up to 10^22 are both exact doubles, so their one quotient is the correctly
+    // rounded value the full parser gives; anything else (exponents, separators, white space) goes to the parser.
+    private static bool TryShortDecimal(ReadOnlySpan<char> text, out double value)
+    {
+        value = 0;
+        int at = text.Length > 0 && text[0] == '-' ? 1 : 0;
+        if (text.Length - at is 0 or > 16) // 15 digits and a point at most
+            return false;
+        long digits = 0;
+        int count = 0, decimals = -1;
+        for (; at < text.Length; at++)
+        {
+            uint digit = (uint)(text[at] - '0');
+            if (digit <= 9)
+            {
+                digits = digits * 10 + digit;
+                count++;
+                if (decimals >= 0)
+                    decimals++;
+            }
+            else if (text[at] == '.' && decimals < 0)
+                decimals = 0;
+            else
+                return false;
+        }
+        if (count is 0 or > 15)
+            return false;
+        value = decimals > 0 ? digits / PowersOfTen[decimals] : digits;
+        if (text[0] == '-')
+            value = -value;
+        return true;
+    }
+
+    private static readonly double[] PowersOfTen =
+        [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
     private static int StringToInt(string value) => StringToInt(value.AsSpan());
 

@@ -8,12 +8,19 @@ public class NameValue
 
     public override string ToString() => Conv.CreateSeriazableB64String(nameof(NameValue), Name, Value);
 
-    public static NameValue FromString(string? base64String)
+    public static NameValue FromString(string? base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static NameValue FromRecord(ReadOnlySpan<char> record)
     {
         var result = new NameValue();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return result;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(NameValue));
+        return Conv.ReadRecord(record, result, FromParts);
+    }
+
+    private static NameValue FromParts(RecordParts parts, NameValue result)
+    {
         result.Name = Conv.PartToString(ref parts);
         result.Value = Conv.PartToCDouble(ref parts);
         return result;

@@ -38,11 +38,18 @@ public class Achievement
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(Achievement), Reached);
 
-    public static Achievement FromString(string base64String)
+    public static Achievement FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Achievement FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new Achievement();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Achievement));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Achievement FromParts(RecordParts parts)
+    {
         return new Achievement { Reached = Conv.PartToBool(ref parts) };
     }
 }

@@ -199,13 +199,20 @@ public class Achievements
             RecordValue.List(RacingLeague));
 
     /// <summary>Restores the reached flags onto the full table; the points are taken as stored. Pays nothing.</summary>
-    public static Achievements FromString(string base64String)
+    public static Achievements FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Achievements FromRecord(ReadOnlySpan<char> record)
     {
         var achievements = new Achievements();
         achievements.Init();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return achievements;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Achievements));
+        return Conv.ReadRecord(record, achievements, FromParts);
+    }
+
+    private static Achievements FromParts(RecordParts parts, Achievements achievements)
+    {
         achievements.AddListFromString(achievements.EarningsOneYear, ref parts);
         achievements.AddListFromString(achievements.EarningsTotal, ref parts);
         achievements.AddListFromString(achievements.CarSold, ref parts);
@@ -225,16 +232,19 @@ public class Achievements
 
     public void AddListFromString(List<Achievement> list, ref RecordParts parts)
     {
-        var entries = Conv.PartToStringArrayFromList(ref parts);
-        for (var position = 0; position < entries.Length; position++)
-            AddIsReached(list, position, entries[position]);
+        var position = 0;
+        foreach (Range entry in Conv.PartToListEntries(ref parts, out ReadOnlySpan<char> entries, out _))
+            AddIsReached(list, position++, entries[entry]);
     }
 
+    public void AddIsReached(List<Achievement> list, int position, string entry) =>
+        AddIsReached(list, position, entry.AsSpan());
+
     // Empty entries still count as a position; entries past the tiers are ignored.
-    public void AddIsReached(List<Achievement> list, int position, string entry)
+    private static void AddIsReached(List<Achievement> list, int position, ReadOnlySpan<char> entry)
     {
-        if (entry.Length == 0 || position >= list.Count)
+        if (entry.IsEmpty || position >= list.Count)
             return;
-        list[position].Reached = Achievement.FromString(entry).Reached;
+        list[position].Reached = Achievement.FromRecord(entry).Reached;
     }
 }

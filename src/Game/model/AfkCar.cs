@@ -75,11 +75,18 @@ public class AfkCar
             Efficiency,
             Appearance);
 
-    public static AfkCar FromString(string base64String)
+    public static AfkCar FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static AfkCar FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new AfkCar();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(AfkCar));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static AfkCar FromParts(RecordParts parts)
+    {
         var car = new AfkCar
         {
             Name = Conv.PartToString(ref parts),

@@ -284,20 +284,26 @@ public class Balance
             MonthlyLoanPayback,
             CustomPayBackThisMonth);
 
-    public static Balance FromString(string base64String)
+    public static Balance FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Balance FromRecord(ReadOnlySpan<char> record)
     {
         var balance = new Balance();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return balance;
+        return Conv.ReadRecord(record, balance, FromParts);
+    }
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Balance));
+    private static Balance FromParts(RecordParts parts, Balance balance)
+    {
         balance.money = Conv.PartToCDouble(ref parts);
         balance.MonthlyExpenses = Conv.PartToCDouble(ref parts);
         balance.Loan = Conv.PartToCDouble(ref parts);
         balance.AllBalanceEarnings = YearlyBalance.ReadLines(ref parts);
         balance.AllBalanceSpendings = YearlyBalance.ReadLines(ref parts);
-        balance.LastBalances = Conv.PartToRecordList(ref parts, YearlyBalance.FromString);
-        balance.TotalBalance = YearlyBalance.FromString(Conv.PartToString(ref parts));
+        balance.LastBalances = Conv.PartToRecordListInPlace(ref parts, YearlyBalance.FromRecord);
+        balance.TotalBalance = YearlyBalance.FromRecord(Conv.PartToRecord(ref parts));
         balance.MonthlyLoanPayback = Conv.PartToCDouble(ref parts);
         balance.CustomPayBackThisMonth = Conv.PartToCDouble(ref parts);
         return balance;

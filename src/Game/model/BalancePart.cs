@@ -34,12 +34,18 @@ public class BalancePart
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(BalancePart), (int)category, Amount);
 
-    public static BalancePart FromString(string base64String)
-    {
-        if (string.IsNullOrEmpty(base64String))
-            return new BalancePart(BalanceCategory.staff);
+    public static BalancePart FromString(string base64String) => FromRecord(base64String);
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(BalancePart));
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static BalancePart FromRecord(ReadOnlySpan<char> record)
+    {
+        if (record.IsEmpty)
+            return new BalancePart(BalanceCategory.staff);
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static BalancePart FromParts(RecordParts parts)
+    {
         var line = new BalancePart((BalanceCategory)Conv.PartToInt(ref parts));
         line.Amount = Conv.PartToCDouble(ref parts);
         return line;

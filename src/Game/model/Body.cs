@@ -23,8 +23,12 @@ public class Body : CarPart
         var part = new Body();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Body FromParts(RecordParts parts, Body part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.Seats = Conv.PartToCDouble(ref parts);
         return part;

@@ -33,8 +33,12 @@ public class Brakes : CarPart
         var part = new Brakes();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Brakes FromParts(RecordParts parts, Brakes part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         part.HeatProduction = Conv.PartToCDouble(ref parts);
         part.Power = Conv.PartToCDouble(ref parts);

@@ -139,12 +139,18 @@ public class Building
             CurrentDuration,
             IsInUpgrade);
 
-    public static Building FromString(string base64String)
-    {
-        if (string.IsNullOrEmpty(base64String))
-            return new Building(BuildingType.main_office);
+    public static Building FromString(string base64String) => FromRecord(base64String);
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Building));
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Building FromRecord(ReadOnlySpan<char> record)
+    {
+        if (record.IsEmpty)
+            return new Building(BuildingType.main_office);
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Building FromParts(RecordParts parts)
+    {
         var building = new Building((BuildingType)Conv.PartToInt(ref parts));
         building.Level = Conv.PartToCDouble(ref parts);
         building.CurrentDuration = Conv.PartToCDouble(ref parts);

@@ -185,13 +185,19 @@ public class Buildings
             ResearchCenter.ToString(),
             DesignHall.ToString());
 
-    public static Buildings FromString(string base64String)
+    public static Buildings FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Buildings FromRecord(ReadOnlySpan<char> record)
     {
         var buildings = new Buildings();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return buildings;
+        return Conv.ReadRecord(record, buildings, FromParts);
+    }
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Buildings));
+    private static Buildings FromParts(RecordParts parts, Buildings buildings)
+    {
         buildings.MainOffice = ReadBuilding(ref parts, buildings.MainOffice);
         buildings.CarShowcase = ReadBuilding(ref parts, buildings.CarShowcase);
         buildings.Warehouse = ReadBuilding(ref parts, buildings.Warehouse);
@@ -207,10 +213,10 @@ public class Buildings
     // so a damaged record cannot leave a building without name, capacity or upgrade duration.
     private static Building ReadBuilding(ref RecordParts parts, Building slot)
     {
-        string text = Conv.PartToString(ref parts);
-        if (string.IsNullOrEmpty(text))
+        ReadOnlySpan<char> text = Conv.PartToRecord(ref parts);
+        if (text.IsEmpty)
             return slot;
-        Building read = Building.FromString(text);
+        Building read = Building.FromRecord(text);
         if (read.TypeEnum == slot.TypeEnum)
             return read;
         slot.Level = read.Level;

@@ -126,7 +126,11 @@ public partial class Car
         var car = new Car();
         if (record.IsEmpty)
             return car;
-        var parts = Conv.RecordPartsOf(record);
+        return Conv.ReadRecord(record, car, FromParts);
+    }
+
+    private static Car FromParts(RecordParts parts, Car car)
+    {
         car.Name = Conv.PartToString(ref parts);
         car.Desc = Conv.PartToString(ref parts);
         car.CarChassis = Chassis.FromRecord(Conv.PartToRecord(ref parts));

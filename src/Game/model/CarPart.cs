@@ -48,7 +48,11 @@ public class CarPart
         var part = new CarPart();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static CarPart FromParts(RecordParts parts, CarPart part)
+    {
         part.Name = Conv.PartToString(ref parts);
         part.Desc = Conv.PartToString(ref parts);
         part.Looks = Conv.PartToCDouble(ref parts);
@@ -67,6 +71,15 @@ public class CarPart
         part.StopAtLevel = Conv.PartToCDouble(ref parts);
         part.IdNew = Conv.PartToString(ref parts);
         return part;
+    }
+
+    /// <summary><see cref="Fill"/> of <see cref="FromRecord"/>, read straight into this part.</summary>
+    internal void FillFromRecord(ReadOnlySpan<char> record)
+    {
+        if (record.IsEmpty)
+            Fill(new CarPart());
+        else
+            Conv.ReadRecord(record, this, FromParts);
     }
 
     /// <summary>Takes over the saved values of <paramref name="part"/>; the live texts and the kind stay.</summary>

@@ -77,11 +77,18 @@ public class CarSoulUpgrade
             TimeToNextProgressPointBonus,
             EfficiencyCapBonus);
 
-    public static CarSoulUpgrade FromString(string base64String)
+    public static CarSoulUpgrade FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static CarSoulUpgrade FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new CarSoulUpgrade();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(CarSoulUpgrade));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static CarSoulUpgrade FromParts(RecordParts parts)
+    {
         return new CarSoulUpgrade
         {
             SellSpeed = Conv.PartToCDouble(ref parts),

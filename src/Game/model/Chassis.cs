@@ -24,8 +24,12 @@ public class Chassis : CarPart
         var part = new Chassis();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Chassis FromParts(RecordParts parts, Chassis part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.MaxWeight = Conv.PartToCDouble(ref parts);
         return part;

@@ -27,8 +27,12 @@ public class Cooler : CarPart
         var part = new Cooler();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Cooler FromParts(RecordParts parts, Cooler part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         part.Power = Conv.PartToCDouble(ref parts);
         return part;

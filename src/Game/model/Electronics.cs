@@ -26,8 +26,12 @@ public class Electronics : CarPart
         var part = new Electronics();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Electronics FromParts(RecordParts parts, Electronics part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         return part;
     }

@@ -108,13 +108,19 @@ public class Employees
             Researcher.ToString(),
             Designer.ToString());
 
-    public static Employees FromString(string base64String)
+    public static Employees FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Employees FromRecord(ReadOnlySpan<char> record)
     {
         var employees = new Employees();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return employees;
+        return Conv.ReadRecord(record, employees, FromParts);
+    }
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Employees));
+    private static Employees FromParts(RecordParts parts, Employees employees)
+    {
         employees.Worker = ReadGroup(ref parts, employees.Worker);
         employees.Seller = ReadGroup(ref parts, employees.Seller);
         employees.Researcher = ReadGroup(ref parts, employees.Researcher);
@@ -126,10 +132,10 @@ public class Employees
     // so a damaged record cannot put workers where the salesmen belong.
     private static Staff ReadGroup(ref RecordParts parts, Staff slot)
     {
-        string text = Conv.PartToString(ref parts);
-        if (string.IsNullOrEmpty(text))
+        ReadOnlySpan<char> text = Conv.PartToRecord(ref parts);
+        if (text.IsEmpty)
             return slot;
-        Staff read = Staff.FromString(text);
+        Staff read = Staff.FromRecord(text);
         if (read.TypeEnum == slot.TypeEnum)
             return read;
         slot.WorkExperience = read.WorkExperience;

@@ -56,8 +56,12 @@ public class Engine : CarPart
         var part = new Engine();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Engine FromParts(RecordParts parts, Engine part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Efficiency = Conv.PartToCDouble(ref parts);
         part.HeatProduction = Conv.PartToCDouble(ref parts);
         part.Power = Conv.PartToCDouble(ref parts);

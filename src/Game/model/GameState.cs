@@ -268,14 +268,14 @@ public partial class GameState
         var state = new GameState();
 
         state.Reserved = readReserved(Conv.PartToString(ref parts), state.Reserved);
-        state.PremiumBoni = Premium.FromString(Conv.PartToString(ref parts));
+        state.PremiumBoni = Premium.FromRecord(Conv.PartToRecord(ref parts));
         state.Statistics = readStatistics(Conv.PartToString(ref parts));
-        state.GameSettings = Settings.FromString(Conv.PartToString(ref parts));
+        state.GameSettings = Settings.FromRecord(Conv.PartToRecord(ref parts));
         state.PexaUserName = Conv.PartToString(ref parts);
         state.PexaUserId = Conv.PartToString(ref parts);
         state.TimeStampGameClosed = Conv.PartToLong(ref parts);
         state.IsGuestMsgShown = Conv.PartToBool(ref parts);
-        state.Balance = Balance.FromString(Conv.PartToString(ref parts));
+        state.Balance = Balance.FromRecord(Conv.PartToRecord(ref parts));
 
         state.CurrentYear = Conv.PartToCDouble(ref parts);
         // Before the cars are read, so their part costs are this year's.
@@ -293,23 +293,23 @@ public partial class GameState
         foreach (var body in state.AllDesignedBodies)
             body.Seats = SeatsForBodySize(body.Size);
 
-        state.Buildings = Buildings.FromString(Conv.PartToString(ref parts));
-        state.Staff = Employees.FromString(Conv.PartToString(ref parts));
+        state.Buildings = Buildings.FromRecord(Conv.PartToRecord(ref parts));
+        state.Staff = Employees.FromRecord(Conv.PartToRecord(ref parts));
         state.HighestCarPointsStandard = Conv.PartToCDouble(ref parts);
         state.InitialMessageShown = Conv.PartToBool(ref parts);
-        state.Researches = Researches.FromString(Conv.PartToString(ref parts));
+        state.Researches = Researches.FromRecord(Conv.PartToRecord(ref parts));
         // A damaged calendar must not stall the clock or skip months.
         state.CurrentMonth = Check.MinMax(Conv.PartToInt(ref parts), 1, 12);
         state.TimeSinceMonthStart = Math.Clamp(Conv.PartToLong(ref parts), 0, MonthMs);
-        state.CarSoulUpgrades = CarSoulUpgrade.FromString(Conv.PartToString(ref parts));
+        state.CarSoulUpgrades = CarSoulUpgrade.FromRecord(Conv.PartToRecord(ref parts));
         state.CurrentQualityStandard = Conv.PartToCDouble(ref parts);
         if (state.CurrentQualityStandard < 9)
             state.CurrentQualityStandard = 9;
         var carriedCompanyImage = Conv.PartToCDouble(ref parts);
 
-        state.AfkyCar = AfkCar.FromString(Conv.PartToString(ref parts));
-        state.Achievements = Achievements.FromString(Conv.PartToString(ref parts));
-        state.Racing = RacingLeague.FromString(Conv.PartToString(ref parts));
+        state.AfkyCar = AfkCar.FromRecord(Conv.PartToRecord(ref parts));
+        state.Achievements = Achievements.FromRecord(Conv.PartToRecord(ref parts));
+        state.Racing = RacingLeague.FromRecord(Conv.PartToRecord(ref parts));
         state.AfkTime = Conv.PartToCDouble(ref parts);
         state.AutoAdjustPrice = Conv.PartToBool(ref parts);
         state.AutoAdjustCarOnly = Conv.PartToBool(ref parts);

@@ -54,11 +54,18 @@ public class Premium
             DoubleDesignSpeedTimeMS,
             DoubleProductionSpeedTimeMS);
 
-    public static Premium FromString(string base64String)
+    public static Premium FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Premium FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new Premium();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Premium));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Premium FromParts(RecordParts parts)
+    {
         return new Premium
         {
             StoredCount = Conv.PartToInt(ref parts),

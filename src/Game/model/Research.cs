@@ -249,12 +249,18 @@ public class Research
             StopAtLevel,
             LevelToUse);
 
-    public static Research FromString(string base64String)
-    {
-        if (string.IsNullOrEmpty(base64String))
-            return new Research(ResearchType.looks);
+    public static Research FromString(string base64String) => FromRecord(base64String);
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Research));
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Research FromRecord(ReadOnlySpan<char> record)
+    {
+        if (record.IsEmpty)
+            return new Research(ResearchType.looks);
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Research FromParts(RecordParts parts)
+    {
         var research = new Research((ResearchType)Conv.PartToInt(ref parts));
         research.CurrentDuration = Conv.PartToCDouble(ref parts);
         research.AdjustedResearcher = Conv.PartToCDouble(ref parts);

@@ -120,13 +120,19 @@ public class Researches
             RecordValue.List(CoolerResearch),
             RecordValue.List(BodyResearch));
 
-    public static Researches FromString(string base64String)
+    public static Researches FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Researches FromRecord(ReadOnlySpan<char> record)
     {
         var catalogue = new Researches();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return catalogue;
+        return Conv.ReadRecord(record, catalogue, FromParts);
+    }
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Researches));
+    private static Researches FromParts(RecordParts parts, Researches catalogue)
+    {
         catalogue.ChassisResearch = ReadList(ref parts, 0);
         catalogue.TireResearch = ReadList(ref parts, 1);
         catalogue.BrakeResearch = ReadList(ref parts, 2);
@@ -144,7 +150,7 @@ public class Researches
     private static List<Research> ReadList(ref RecordParts parts, int kind)
     {
         IReadOnlyList<ResearchType> types = TypesOf(kind);
-        List<Research> lines = Conv.PartToRecordList(ref parts, Research.FromString);
+        List<Research> lines = Conv.PartToRecordListInPlace(ref parts, Research.FromRecord);
         lines.RemoveAll(line => !types.Contains(line.TypeEnum));
         foreach (ResearchType type in types)
             if (!lines.Any(r => r.TypeEnum == type))

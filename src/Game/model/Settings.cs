@@ -39,11 +39,18 @@ public class Settings
             DesignStopAfterFinish,
             CustomKeepExpenses);
 
-    public static Settings FromString(string base64String)
+    public static Settings FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Settings FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new Settings();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Settings));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Settings FromParts(RecordParts parts)
+    {
         return new Settings
         {
             ShowAchievementPopups = Conv.PartToBool(ref parts),

@@ -271,12 +271,18 @@ public class Staff
             MonthlyPay,
             WorkingStaff);
 
-    public static Staff FromString(string base64String)
-    {
-        if (string.IsNullOrEmpty(base64String))
-            return new Staff(StaffType.worker);
+    public static Staff FromString(string base64String) => FromRecord(base64String);
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(Staff));
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Staff FromRecord(ReadOnlySpan<char> record)
+    {
+        if (record.IsEmpty)
+            return new Staff(StaffType.worker);
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Staff FromParts(RecordParts parts)
+    {
         var staff = new Staff((StaffType)Conv.PartToInt(ref parts));
         staff.WorkExperience = Conv.PartToCDouble(ref parts);
         staff.WorkMotivation = Conv.PartToCDouble(ref parts);

@@ -74,26 +74,33 @@ public class Statistics
             CarsSoldLuxury,
             AndroidRatingDialogShown);
 
-    public static Statistics FromString(string base64String)
+    public static Statistics FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Statistics FromRecord(ReadOnlySpan<char> record)
     {
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return new Statistics();
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Statistics));
+        return Conv.ReadRecord(record, FromParts);
+    }
+
+    private static Statistics FromParts(RecordParts parts)
+    {
         return new Statistics
         {
             TimePlayedMs = Conv.PartToLong(ref parts),
             TimeOfflineSec = Conv.PartToLong(ref parts),
             TimePlayedSinceStart = Conv.PartToLong(ref parts),
-            HighestEarningsYear = NameValue.FromString(Conv.PartToString(ref parts)),
-            MostCarsSold = NameValue.FromString(Conv.PartToString(ref parts)),
-            HighestProfit = NameValue.FromString(Conv.PartToString(ref parts)),
-            MostBeautifulCar = NameValue.FromString(Conv.PartToString(ref parts)),
-            HighestQuality = NameValue.FromString(Conv.PartToString(ref parts)),
-            LowestFuelUsage = NameValue.FromString(Conv.PartToString(ref parts)),
-            HighestReach = NameValue.FromString(Conv.PartToString(ref parts)),
-            MostHorsePower = NameValue.FromString(Conv.PartToString(ref parts)),
-            FastestCar = NameValue.FromString(Conv.PartToString(ref parts)),
-            FastestAcceleration = NameValue.FromString(Conv.PartToString(ref parts)),
+            HighestEarningsYear = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            MostCarsSold = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            HighestProfit = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            MostBeautifulCar = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            HighestQuality = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            LowestFuelUsage = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            HighestReach = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            MostHorsePower = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            FastestCar = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
+            FastestAcceleration = NameValue.FromRecord(Conv.PartToRecord(ref parts)),
             DifferentCars = Conv.PartToCDouble(ref parts),
             CarsSoldStandard = Conv.PartToCDouble(ref parts),
             CarSoulsUsed = Conv.PartToCDouble(ref parts),
@@ -287,15 +294,22 @@ public class Statistics
                 Conv.AndroidAchievementListToString(ReachedAndroidAchievements));
 
         /// <summary>Fails on a nested statistics text that is not Base64; the root reader handles that case.</summary>
-        public static AllStatistics FromString(string base64String)
+        public static AllStatistics FromString(string base64String) => FromRecord(base64String);
+
+        /// <summary>The record read in place from a part of the record around it.</summary>
+        public static AllStatistics FromRecord(ReadOnlySpan<char> record)
         {
-            if (string.IsNullOrEmpty(base64String))
+            if (record.IsEmpty)
                 return new AllStatistics();
-            var parts = Conv.StringPartsFromBase64(base64String, nameof(AllStatistics));
+            return Conv.ReadRecord(record, FromParts);
+        }
+
+        private static AllStatistics FromParts(RecordParts parts)
+        {
             var all = new AllStatistics
             {
-                StatsCurrent = Statistics.FromString(Conv.PartToString(ref parts)),
-                StatsTotal = Statistics.FromString(Conv.PartToString(ref parts)),
+                StatsCurrent = Statistics.FromRecord(Conv.PartToRecord(ref parts)),
+                StatsTotal = Statistics.FromRecord(Conv.PartToRecord(ref parts)),
                 TimeWarps = Conv.PartToCDouble(ref parts),
                 HighestYearReached = Conv.PartToCDouble(ref parts),
             };

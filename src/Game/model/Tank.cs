@@ -29,8 +29,12 @@ public class Tank : CarPart
         var part = new Tank();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Tank FromParts(RecordParts parts, Tank part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Capacity = Conv.PartToCDouble(ref parts);
         part.TypeEnumFuel = (FuelType)Conv.PartToInt(ref parts);
         return part;

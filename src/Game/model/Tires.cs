@@ -33,8 +33,12 @@ public class Tires : CarPart
         var part = new Tires();
         if (record.IsEmpty)
             return part;
-        var parts = Conv.RecordPartsOf(record);
-        part.Fill(CarPart.FromRecord(Conv.PartToRecord(ref parts)));
+        return Conv.ReadRecord(record, part, FromParts);
+    }
+
+    private static Tires FromParts(RecordParts parts, Tires part)
+    {
+        part.FillFromRecord(Conv.PartToRecord(ref parts));
         part.Grip = Conv.PartToCDouble(ref parts);
         part.HeatProduction = Conv.PartToCDouble(ref parts);
         part.TypeEnumTire = (TireType)Conv.PartToInt(ref parts);

@@ -30,18 +30,24 @@ public class YearlyBalance
             RecordValue.List(AllBalanceEarnings),
             RecordValue.List(AllBalanceSpendings));
 
-    public static YearlyBalance FromString(string base64String)
+    public static YearlyBalance FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static YearlyBalance FromRecord(ReadOnlySpan<char> record)
     {
         var sheet = new YearlyBalance();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return sheet;
+        return Conv.ReadRecord(record, sheet, FromParts);
+    }
 
-        RecordParts parts = Conv.StringPartsFromBase64(base64String, nameof(YearlyBalance));
+    private static YearlyBalance FromParts(RecordParts parts, YearlyBalance sheet)
+    {
         sheet.Name = Conv.PartToString(ref parts);
         sheet.AllBalanceEarnings = ReadLines(ref parts);
         sheet.AllBalanceSpendings = ReadLines(ref parts);
         return sheet;
     }
 
-    internal static List<BalancePart> ReadLines(ref RecordParts parts) => Conv.PartToRecordList(ref parts, BalancePart.FromString);
+    internal static List<BalancePart> ReadLines(ref RecordParts parts) => Conv.PartToRecordListInPlace(ref parts, BalancePart.FromRecord);
 }

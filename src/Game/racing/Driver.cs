@@ -150,12 +150,19 @@ public class Driver
             Name, Speed, Control, Stamina, Overview, Experience, RacesWon, RacesParticipated, Points, Popularity,
             IsHired, RecordValue.List(AllResults), FeeAtHire);
 
-    public static Driver FromString(string base64String)
+    public static Driver FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Driver FromRecord(ReadOnlySpan<char> record)
     {
         var driver = new Driver();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return driver;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Driver));
+        return Conv.ReadRecord(record, driver, FromParts);
+    }
+
+    private static Driver FromParts(RecordParts parts, Driver driver)
+    {
         driver.Name = Conv.PartToString(ref parts);
         driver.Speed = Conv.PartToCDouble(ref parts);
         driver.Control = Conv.PartToCDouble(ref parts);
@@ -167,7 +174,7 @@ public class Driver
         driver.Points = Conv.PartToCDouble(ref parts);
         driver.Popularity = Conv.PartToCDouble(ref parts);
         driver.IsHired = Conv.PartToBool(ref parts);
-        driver.AllResults = Conv.PartToRecordList(ref parts, RaceResult.FromString);
+        driver.AllResults = Conv.PartToRecordListInPlace(ref parts, RaceResult.FromRecord);
         driver.FeeAtHire = Conv.PartToCDouble(ref parts);
         return driver;
     }

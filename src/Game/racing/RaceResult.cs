@@ -17,12 +17,19 @@ public class RaceResult
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(RaceResult), TimeNeeded, Points, RaceFinished);
 
-    public static RaceResult FromString(string base64String)
+    public static RaceResult FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static RaceResult FromRecord(ReadOnlySpan<char> record)
     {
         var result = new RaceResult();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return result;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(RaceResult));
+        return Conv.ReadRecord(record, result, FromParts);
+    }
+
+    private static RaceResult FromParts(RecordParts parts, RaceResult result)
+    {
         result.TimeNeeded = Conv.PartToCDouble(ref parts);
         result.Points = Conv.PartToCDouble(ref parts);
         result.RaceFinished = Conv.PartToBool(ref parts);

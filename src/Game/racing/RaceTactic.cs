@@ -27,12 +27,19 @@ public class RaceTactic
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(RaceTactic), (int)DriverAdvType, (int)DrivingStyleType, FuelStopCount);
 
-    public static RaceTactic FromString(string base64String)
+    public static RaceTactic FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static RaceTactic FromRecord(ReadOnlySpan<char> record)
     {
         var tactic = new RaceTactic();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return tactic;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(RaceTactic));
+        return Conv.ReadRecord(record, tactic, FromParts);
+    }
+
+    private static RaceTactic FromParts(RecordParts parts, RaceTactic tactic)
+    {
         tactic.DriverAdvType = (DriverAdvantage)Conv.PartToInt(ref parts);
         tactic.DrivingStyleType = (DrivingStyle)Conv.PartToInt(ref parts);
         tactic.FuelStopCount = Conv.PartToCDouble(ref parts);

@@ -78,12 +78,19 @@ public class RacingCar
         Conv.CreateSeriazableB64String(nameof(RacingCar),
             Speed, Acceleration, FuelConsumption, FuelReach, Quality, Name, CostEachRace, IsSet);
 
-    public static RacingCar FromString(string base64String)
+    public static RacingCar FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static RacingCar FromRecord(ReadOnlySpan<char> record)
     {
         var car = new RacingCar();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return car;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(RacingCar));
+        return Conv.ReadRecord(record, car, FromParts);
+    }
+
+    private static RacingCar FromParts(RecordParts parts, RacingCar car)
+    {
         car.Speed = Conv.PartToCDouble(ref parts);
         car.Acceleration = Conv.PartToCDouble(ref parts);
         car.FuelConsumption = Conv.PartToCDouble(ref parts);

@@ -389,23 +389,30 @@ public partial class RacingLeague
             NextRaceDifficulty, NextRaceCornerCount, PlayerTactic.ToString(), NextRaceLapCount, EndSaisonInfo,
             IsDisbanded);
 
-    public static RacingLeague FromString(string base64String)
+    public static RacingLeague FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static RacingLeague FromRecord(ReadOnlySpan<char> record)
     {
         var league = new RacingLeague(false);
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return league;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(RacingLeague));
-        league.AllTeams = Conv.PartToRecordList(ref parts, Team.FromString);
+        return Conv.ReadRecord(record, league, FromParts);
+    }
+
+    private static RacingLeague FromParts(RecordParts parts, RacingLeague league)
+    {
+        league.AllTeams = Conv.PartToRecordListInPlace(ref parts, Team.FromRecord);
         league.Rank = Conv.PartToCDouble(ref parts);
         league.CurrentRaceNumber = Conv.PartToCDouble(ref parts);
         league.DurationUntilNextRace = Conv.PartToCDouble(ref parts);
-        league.AvailableSponsors = Conv.PartToRecordList(ref parts, Sponsor.FromString);
+        league.AvailableSponsors = Conv.PartToRecordListInPlace(ref parts, Sponsor.FromRecord);
         league.PlayerSetupFinished = Conv.PartToBool(ref parts);
         league.TimeTillNextRace = Conv.PartToCDouble(ref parts);
         league.NextRaceDistance = Conv.PartToCDouble(ref parts);
         league.NextRaceDifficulty = Conv.PartToCDouble(ref parts);
         league.NextRaceCornerCount = Conv.PartToCDouble(ref parts);
-        league.PlayerTactic = RaceTactic.FromString(Conv.PartToString(ref parts));
+        league.PlayerTactic = RaceTactic.FromRecord(Conv.PartToRecord(ref parts));
         league.NextRaceLapCount = Conv.PartToCDouble(ref parts);
         league.EndSaisonInfo = Conv.PartToString(ref parts);
         league.IsDisbanded = Conv.PartToBool(ref parts);

@@ -44,12 +44,19 @@ public class Sponsor
     public override string ToString() =>
         Conv.CreateSeriazableB64String(nameof(Sponsor), Name, MoneyEachRace, DurationInRaces);
 
-    public static Sponsor FromString(string base64String)
+    public static Sponsor FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Sponsor FromRecord(ReadOnlySpan<char> record)
     {
         var sponsor = new Sponsor();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return sponsor;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Sponsor));
+        return Conv.ReadRecord(record, sponsor, FromParts);
+    }
+
+    private static Sponsor FromParts(RecordParts parts, Sponsor sponsor)
+    {
         sponsor.Name = Conv.PartToString(ref parts);
         sponsor.MoneyEachRace = Conv.PartToCDouble(ref parts);
         sponsor.DurationInRaces = Conv.PartToCDouble(ref parts);

@@ -156,21 +156,28 @@ public class Team
             Name, Car1.ToString(), Car2.ToString(), Driver1.ToString(), Driver2.ToString(), Rank, IsPlayer,
             Sponsor1.ToString(), Sponsor2.ToString());
 
-    public static Team FromString(string base64String)
+    public static Team FromString(string base64String) => FromRecord(base64String);
+
+    /// <summary>The record read in place from a part of the record around it.</summary>
+    public static Team FromRecord(ReadOnlySpan<char> record)
     {
         var team = new Team();
-        if (string.IsNullOrEmpty(base64String))
+        if (record.IsEmpty)
             return team;
-        var parts = Conv.StringPartsFromBase64(base64String, nameof(Team));
+        return Conv.ReadRecord(record, team, FromParts);
+    }
+
+    private static Team FromParts(RecordParts parts, Team team)
+    {
         team.Name = Conv.PartToString(ref parts);
-        team.Car1 = RacingCar.FromString(Conv.PartToString(ref parts));
-        team.Car2 = RacingCar.FromString(Conv.PartToString(ref parts));
-        team.Driver1 = Driver.FromString(Conv.PartToString(ref parts));
-        team.Driver2 = Driver.FromString(Conv.PartToString(ref parts));
+        team.Car1 = RacingCar.FromRecord(Conv.PartToRecord(ref parts));
+        team.Car2 = RacingCar.FromRecord(Conv.PartToRecord(ref parts));
+        team.Driver1 = Driver.FromRecord(Conv.PartToRecord(ref parts));
+        team.Driver2 = Driver.FromRecord(Conv.PartToRecord(ref parts));
         team.Rank = Conv.PartToCDouble(ref parts);
         team.IsPlayer = Conv.PartToBool(ref parts);
-        team.Sponsor1 = Sponsor.FromString(Conv.PartToString(ref parts));
-        team.Sponsor2 = Sponsor.FromString(Conv.PartToString(ref parts));
+        team.Sponsor1 = Sponsor.FromRecord(Conv.PartToRecord(ref parts));
+        team.Sponsor2 = Sponsor.FromRecord(Conv.PartToRecord(ref parts));
         return team;
     }
 }
