@@ -87,12 +87,29 @@ public sealed partial class CDouble : IComparable<CDouble>
     {
         if (number == 0)
             return "0";
-        // Whole numbers of up to 15 digits are written by G15 as their digits alone: a save holds many of them,
-        // and integer formatting is several times cheaper.
-        if (Math.Abs(number) < 1e15 && number == Math.Floor(number))
+        if (IsShortWhole(number))
             return ((long)number).ToString(CultureInfo.InvariantCulture);
         return number.ToString("G15", CultureInfo.InvariantCulture);
     }
+
+    /// <summary><see cref="RecordText"/> as UTF-8 into at least <see cref="RecordTextMax"/> bytes; gives the bytes
+    /// written.</summary>
+    internal static int WriteRecordText(double number, Span<byte> output)
+    {
+        if (number == 0)
+        {
+            output[0] = (byte)'0';
+            return 1;
+        }
+        bool done = IsShortWhole(number)
+            ? ((long)number).TryFormat(output, out int written, default, CultureInfo.InvariantCulture)
+            : number.TryFormat(output, out written, "G15", CultureInfo.InvariantCulture);
+        return done ? written : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
+    }
+
+    // Whole numbers of up to 15 digits are written by G15 as their digits alone: a save holds many of them, and
+    // integer formatting is several times cheaper.
+    private static bool IsShortWhole(double number) => Math.Abs(number) < 1e15 && number == Math.Floor(number);
 
     /// <summary>Equal when the record texts agree, so numbers equal to 15 digits are equal and NaN equals NaN.</summary>
     public override bool Equals(object? obj)
@@ -111,7 +128,8 @@ public sealed partial class CDouble : IComparable<CDouble>
         return string.GetHashCode(WriteRecordText(value, text));
     }
 
-    private const int RecordTextMax = 32;
+    /// <summary>The longest record text of a number.</summary>
+    internal const int RecordTextMax = 32;
 
     private static ReadOnlySpan<char> WriteRecordText(double number, Span<char> buffer)
     {

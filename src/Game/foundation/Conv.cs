@@ -78,7 +78,7 @@ public static partial class Conv
     {
         long length = 0;
         foreach (var value in values)
-            length += value.Utf8Length + 1;
+            length += value.MaxUtf8Length + 1;
         // Base64 grows the body by a third, and the record must still fit an array.
         if (length > Array.MaxLength / 4 * 3)
             throw new InvalidOperationException("The record is too large to write.");

@@ -4,37 +4,70 @@ using System.Text;
 namespace Wrenvale;
 
 /// <summary>
-/// One value of a record, already in its record text. Only the kinds a record can hold convert to it,
-/// so a value of any other kind is a compile error instead of a value that silently drops out and
-/// shifts every later value of the record. Enumerations go in as ints, nested records through
+/// One value of a record, written into the record as its record text. Only the kinds a record can hold
+/// convert to it, so a value of any other kind is a compile error instead of a value that silently drops
+/// out and shifts every later value of the record. Enumerations go in as ints, nested records through
 /// <see cref="Nested"/> (or as their text), lists through <see cref="List{T}"/>.
 /// </summary>
 public readonly struct RecordValue
 {
+    private enum Kind : byte { Text, List, Whole, Number }
+
+    private readonly Kind kind;
     private readonly string? text;
 
     // A list keeps its item texts: the record writes them with their "&" straight into its bytes, so the joined
     // text, a save's largest, is never made.
     private readonly string[]? items;
 
-    private RecordValue(string text) => this.text = text;
+    // Numbers are formatted straight into the record's bytes; a save holds thousands of them.
+    private readonly long whole;
+    private readonly double number;
 
-    private RecordValue(string[] items) => this.items = items;
+    private RecordValue(string text)
+    {
+        kind = Kind.Text;
+        this.text = text;
+    }
+
+    private RecordValue(string[] items)
+    {
+        kind = Kind.List;
+        this.items = items;
+    }
+
+    private RecordValue(long whole)
+    {
+        kind = Kind.Whole;
+        this.whole = whole;
+    }
+
+    private RecordValue(double number)
+    {
+        kind = Kind.Number;
+        this.number = number;
+    }
 
     /// <summary>The value's record text; a list's items joined by "&amp;".</summary>
-    public string Text => items is null ? text ?? "" : string.Join(Conv.SeperatorList, items);
+    public string Text => kind switch
+    {
+        Kind.List => string.Join(Conv.SeperatorList, items!),
+        Kind.Whole => whole.ToString(CultureInfo.InvariantCulture),
+        Kind.Number => CDouble.RecordText(number),
+        _ => text ?? "",
+    };
 
     public static implicit operator RecordValue(string? text) => new(text ?? "");
 
-    public static implicit operator RecordValue(int number) => new(number.ToString(CultureInfo.InvariantCulture));
+    public static implicit operator RecordValue(int number) => new((long)number);
 
-    public static implicit operator RecordValue(long number) => new(number.ToString(CultureInfo.InvariantCulture));
+    public static implicit operator RecordValue(long number) => new(number);
 
     public static implicit operator RecordValue(bool flag) => new(flag ? "1" : "0");
 
-    public static implicit operator RecordValue(double number) => new(CDouble.RecordText(number));
+    public static implicit operator RecordValue(double number) => new(number);
 
-    public static implicit operator RecordValue(CDouble? number) => new(number?.ToString() ?? "");
+    public static implicit operator RecordValue(CDouble? number) => number is null ? new("") : new(number.Value);
 
     /// <summary>A nested record: the object's own record text, empty when absent.</summary>
     public static RecordValue Nested(object? record) => new(record?.ToString() ?? "");
@@ -59,33 +92,51 @@ public readonly struct RecordValue
         }
     }
 
-    /// <summary>How many UTF-8 bytes <see cref="WriteUtf8"/> writes.</summary>
-    internal long Utf8Length
+    /// <summary>The most UTF-8 bytes <see cref="WriteUtf8"/> writes.</summary>
+    internal long MaxUtf8Length
     {
         get
         {
-            if (items is null)
-                return Encoding.UTF8.GetByteCount(text ?? "");
-            long length = Math.Max(items.Length - 1, 0);
-            foreach (string item in items)
-                length += Encoding.UTF8.GetByteCount(item);
-            return length;
+            switch (kind)
+            {
+                case Kind.Whole:
+                case Kind.Number:
+                    return CDouble.RecordTextMax;
+                case Kind.List:
+                    long length = Math.Max(items!.Length - 1, 0);
+                    foreach (string item in items)
+                        length += Encoding.UTF8.GetByteCount(item);
+                    return length;
+                default:
+                    return Encoding.UTF8.GetByteCount(text ?? "");
+            }
         }
     }
 
-    /// <summary>Writes the value's record text as UTF-8 and gives the bytes written.</summary>
+    /// <summary>Writes the value's record text as UTF-8 into at least <see cref="MaxUtf8Length"/> bytes and gives
+    /// the bytes written.</summary>
     internal int WriteUtf8(Span<byte> output)
     {
-        if (items is null)
-            return Encoding.UTF8.GetBytes(text ?? "", output);
-        int written = 0;
-        for (int i = 0; i < items.Length; i++)
+        switch (kind)
         {
-            if (i > 0)
-                output[written++] = (byte)'&';
-            written += Encoding.UTF8.GetBytes(items[i], output[written..]);
+            case Kind.Whole:
+                return whole.TryFormat(output, out int digits, default, CultureInfo.InvariantCulture)
+                    ? digits
+                    : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
+            case Kind.Number:
+                return CDouble.WriteRecordText(number, output);
+            case Kind.List:
+                int written = 0;
+                for (int i = 0; i < items!.Length; i++)
+                {
+                    if (i > 0)
+                        output[written++] = (byte)'&';
+                    written += Encoding.UTF8.GetBytes(items[i], output[written..]);
+                }
+                return written;
+            default:
+                return Encoding.UTF8.GetBytes(text ?? "", output);
         }
-        return written;
     }
 
     public override string ToString() => Text;

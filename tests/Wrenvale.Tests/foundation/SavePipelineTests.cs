@@ -78,6 +78,35 @@ public class SavePipelineTests
         Assert.Equal(Conv.ToBase64("Name é;12.5;3;1;" + Conv.ToBase64("inner;") + ";"), record);
     }
 
+    // Numbers are formatted straight into the record's bytes; the record must hold the texts they always had.
+    [Theory]
+    [InlineData(-0.0)]
+    [InlineData(-1.0)]
+    [InlineData(0.30000000000000004)]
+    [InlineData(123456789012345.67)]
+    [InlineData(999999999999999.0)]
+    [InlineData(1e15)]
+    [InlineData(-1e-300)]
+    [InlineData(double.Epsilon)]
+    [InlineData(double.MaxValue)]
+    [InlineData(-double.MaxValue)]
+    [InlineData(double.NaN)]
+    [InlineData(double.NegativeInfinity)]
+    public void Numbers_are_written_into_a_record_as_their_texts(double number)
+    {
+        string text = number == 0 ? "0" : number.ToString("G15", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(text, ((RecordValue)number).Text);
+        Assert.Equal(Conv.ToBase64(text + ";" + text + ";;"),
+            Conv.CreateSeriazableB64String("Test", number, new CDouble(number), (CDouble?)null));
+        long whole = (long)Math.Clamp(number, long.MinValue, long.MaxValue);
+        Assert.Equal(Conv.ToBase64(whole + ";" + (int)whole + ";"), Conv.CreateSeriazableB64String("Test", whole, (int)whole));
+    }
+
+    [Fact]
+    public void Whole_numbers_at_their_ends_are_written_as_their_texts() =>
+        Assert.Equal(Conv.ToBase64("-2147483648;9223372036854775807;-9223372036854775808;1;0;"),
+            Conv.CreateSeriazableB64String("Test", int.MinValue, long.MaxValue, long.MinValue, true, false));
+
     public static TheoryData<string, IEnumerable<object?>?> Lists => new()
     {
         { "absent", null },
