@@ -11,50 +11,39 @@ namespace Wrenvale;
 /// </summary>
 public readonly struct RecordValue
 {
-    private enum Kind : byte { Text, List, Whole, Number }
+    // What the value is, kept small as records pass thousands of values: its text (a string; none for ""); a
+    // list's item texts (a string[]), which the record writes with their "&" straight into its bytes, so the joined
+    // text, a save's largest, is never made; or a mark for a number kept in its bits, which is formatted straight
+    // into the record's bytes.
+    private readonly object? content;
+    private readonly long bits;
 
-    private readonly Kind kind;
-    private readonly string? text;
+    private static readonly object WholeMark = new(), NumberMark = new();
 
-    // A list keeps its item texts: the record writes them with their "&" straight into its bytes, so the joined
-    // text, a save's largest, is never made.
-    private readonly string[]? items;
-
-    // Numbers are formatted straight into the record's bytes; a save holds thousands of them.
-    private readonly long whole;
-    private readonly double number;
-
-    private RecordValue(string text)
+    private RecordValue(object? content, long bits)
     {
-        kind = Kind.Text;
-        this.text = text;
+        this.content = content;
+        this.bits = bits;
     }
 
-    private RecordValue(string[] items)
-    {
-        kind = Kind.List;
-        this.items = items;
-    }
+    private RecordValue(string text) : this(text, 0) { }
 
-    private RecordValue(long whole)
-    {
-        kind = Kind.Whole;
-        this.whole = whole;
-    }
+    private RecordValue(string[] items) : this(items, 0) { }
 
-    private RecordValue(double number)
-    {
-        kind = Kind.Number;
-        this.number = number;
-    }
+    private RecordValue(long whole) : this(WholeMark, whole) { }
+
+    private RecordValue(double number) : this(NumberMark, BitConverter.DoubleToInt64Bits(number)) { }
+
+    private double Number => BitConverter.Int64BitsToDouble(bits);
 
     /// <summary>The value's record text; a list's items joined by "&amp;".</summary>
-    public string Text => kind switch
+    public string Text => content switch
     {
-        Kind.List => string.Join(Conv.SeperatorList, items!),
-        Kind.Whole => whole.ToString(CultureInfo.InvariantCulture),
-        Kind.Number => CDouble.RecordText(number),
-        _ => text ?? "",
+        string text => text,
+        string[] items => string.Join(Conv.SeperatorList, items),
+        _ when content == WholeMark => bits.ToString(CultureInfo.InvariantCulture),
+        _ when content == NumberMark => CDouble.RecordText(Number),
+        _ => "",
     };
 
     public static implicit operator RecordValue(string? text) => new(text ?? "");
@@ -97,18 +86,19 @@ public readonly struct RecordValue
     {
         get
         {
-            switch (kind)
+            switch (content)
             {
-                case Kind.Whole:
-                case Kind.Number:
-                    return CDouble.RecordTextMax;
-                case Kind.List:
-                    long length = Math.Max(items!.Length - 1, 0);
+                case string text:
+                    return Encoding.UTF8.GetByteCount(text);
+                case string[] items:
+                    long length = Math.Max(items.Length - 1, 0);
                     foreach (string item in items)
                         length += Encoding.UTF8.GetByteCount(item);
                     return length;
+                case null:
+                    return 0;
                 default:
-                    return Encoding.UTF8.GetByteCount(text ?? "");
+                    return CDouble.RecordTextMax;
             }
         }
     }
@@ -117,25 +107,27 @@ public readonly struct RecordValue
     /// the bytes written.</summary>
     internal int WriteUtf8(Span<byte> output)
     {
-        switch (kind)
+        switch (content)
         {
-            case Kind.Whole:
-                return whole.TryFormat(output, out int digits, default, CultureInfo.InvariantCulture)
-                    ? digits
-                    : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
-            case Kind.Number:
-                return CDouble.WriteRecordText(number, output);
-            case Kind.List:
+            case string text:
+                return Encoding.UTF8.GetBytes(text, output);
+            case string[] items:
                 int written = 0;
-                for (int i = 0; i < items!.Length; i++)
+                for (int i = 0; i < items.Length; i++)
                 {
                     if (i > 0)
                         output[written++] = (byte)'&';
                     written += Encoding.UTF8.GetBytes(items[i], output[written..]);
                 }
                 return written;
+            case null:
+                return 0;
             default:
-                return Encoding.UTF8.GetBytes(text ?? "", output);
+                if (content == NumberMark)
+                    return CDouble.WriteRecordText(Number, output);
+                return bits.TryFormat(output, out int digits, default, CultureInfo.InvariantCulture)
+                    ? digits
+                    : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
         }
     }
 
