@@ -144,6 +144,9 @@ public static partial class Conv
         return RecordPartsOf(Encoding.UTF8.GetString(utf8Record));
     }
 
+    // The decoded bytes of most records, and the Base64 of those, fit on the stack.
+    private const int ShortRecordBytes = 768;
+
     /// <summary>A reader of the parts of one record.</summary>
     public delegate T PartsReader<T>(RecordParts parts);
 
@@ -163,16 +166,20 @@ public static partial class Conv
     {
         char[] chars;
         int length;
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(record.Length / 4 * 3 + 3);
+        // Most records are short: their bytes stay on the stack, and only their text is lent from the pool.
+        int room = record.Length / 4 * 3 + 3;
+        byte[]? rented = room > ShortRecordBytes ? ArrayPool<byte>.Shared.Rent(room) : null;
+        Span<byte> bytes = rented ?? stackalloc byte[ShortRecordBytes];
         try
         {
             if (!TryFromBase64Text(record, bytes, out int written))
                 throw new FormatException("The record is not Base64.");
-            chars = DecodeUtf8ToPool(bytes.AsSpan(0, written), out length);
+            chars = DecodeUtf8ToPool(bytes[..written], out length);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes);
+            if (rented != null)
+                ArrayPool<byte>.Shared.Return(rented);
         }
         return ReadPooled(chars, length, state, read);
     }
@@ -246,17 +253,19 @@ public static partial class Conv
     /// </summary>
     internal static bool TryFromBase64Text(ReadOnlySpan<char> text, Span<byte> output, out int written)
     {
-        byte[] ascii = ArrayPool<byte>.Shared.Rent(text.Length);
+        byte[]? rented = text.Length > ShortRecordBytes * 4 / 3 ? ArrayPool<byte>.Shared.Rent(text.Length) : null;
+        Span<byte> ascii = rented ?? stackalloc byte[ShortRecordBytes * 4 / 3];
         try
         {
             // A text with a char past ASCII is never Base64 the fast way; the char converter judges it.
             if (Ascii.FromUtf16(text, ascii, out int length) == OperationStatus.Done &&
-                Base64.DecodeFromUtf8(ascii.AsSpan(0, length), output, out _, out written) == OperationStatus.Done)
+                Base64.DecodeFromUtf8(ascii[..length], output, out _, out written) == OperationStatus.Done)
                 return true;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(ascii);
+            if (rented != null)
+                ArrayPool<byte>.Shared.Return(rented);
         }
         return Convert.TryFromBase64Chars(text, output, out written);
     }

@@ -18,13 +18,11 @@ public class Body : CarPart
     public static new Body FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Body FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Body();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Body FromRecord(ReadOnlySpan<char> record) => ReadInto(new Body(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Body ReadInto(Body part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Body FromParts(RecordParts parts, Body part)
     {

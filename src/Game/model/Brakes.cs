@@ -28,13 +28,11 @@ public class Brakes : CarPart
     public static new Brakes FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Brakes FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Brakes();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Brakes FromRecord(ReadOnlySpan<char> record) => ReadInto(new Brakes(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Brakes ReadInto(Brakes part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Brakes FromParts(RecordParts parts, Brakes part)
     {

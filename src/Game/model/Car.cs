@@ -133,14 +133,15 @@ public partial class Car
     {
         car.Name = Conv.PartToString(ref parts);
         car.Desc = Conv.PartToString(ref parts);
-        car.CarChassis = Chassis.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarTires = Tires.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarBrakes = Brakes.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarEngine = Engine.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarTank = Tank.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarElectronics = Electronics.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarCooler = Cooler.FromRecord(Conv.PartToRecord(ref parts));
-        car.CarBody = Body.FromRecord(Conv.PartToRecord(ref parts));
+        // The slots are still the new car's own, so each part is read into the one already there.
+        car.CarChassis = Chassis.ReadInto(car.CarChassis, Conv.PartToRecord(ref parts));
+        car.CarTires = Tires.ReadInto(car.CarTires, Conv.PartToRecord(ref parts));
+        car.CarBrakes = Brakes.ReadInto(car.CarBrakes, Conv.PartToRecord(ref parts));
+        car.CarEngine = Engine.ReadInto(car.CarEngine, Conv.PartToRecord(ref parts));
+        car.CarTank = Tank.ReadInto(car.CarTank, Conv.PartToRecord(ref parts));
+        car.CarElectronics = Electronics.ReadInto(car.CarElectronics, Conv.PartToRecord(ref parts));
+        car.CarCooler = Cooler.ReadInto(car.CarCooler, Conv.PartToRecord(ref parts));
+        car.CarBody = Body.ReadInto(car.CarBody, Conv.PartToRecord(ref parts));
         car.Count = Conv.PartToCDouble(ref parts);
         car.ProductionCost = Conv.PartToCDouble(ref parts);
         car.ProductionProgress = Conv.PartToCDouble(ref parts);

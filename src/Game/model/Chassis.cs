@@ -19,13 +19,11 @@ public class Chassis : CarPart
     public static new Chassis FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Chassis FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Chassis();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Chassis FromRecord(ReadOnlySpan<char> record) => ReadInto(new Chassis(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Chassis ReadInto(Chassis part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Chassis FromParts(RecordParts parts, Chassis part)
     {

@@ -22,13 +22,11 @@ public class Cooler : CarPart
     public static new Cooler FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Cooler FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Cooler();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Cooler FromRecord(ReadOnlySpan<char> record) => ReadInto(new Cooler(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Cooler ReadInto(Cooler part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Cooler FromParts(RecordParts parts, Cooler part)
     {

@@ -21,13 +21,11 @@ public class Electronics : CarPart
     public static new Electronics FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Electronics FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Electronics();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Electronics FromRecord(ReadOnlySpan<char> record) => ReadInto(new Electronics(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Electronics ReadInto(Electronics part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Electronics FromParts(RecordParts parts, Electronics part)
     {

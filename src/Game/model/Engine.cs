@@ -51,13 +51,11 @@ public class Engine : CarPart
     public static new Engine FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Engine FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Engine();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Engine FromRecord(ReadOnlySpan<char> record) => ReadInto(new Engine(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Engine ReadInto(Engine part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Engine FromParts(RecordParts parts, Engine part)
     {

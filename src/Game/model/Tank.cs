@@ -24,13 +24,11 @@ public class Tank : CarPart
     public static new Tank FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Tank FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Tank();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Tank FromRecord(ReadOnlySpan<char> record) => ReadInto(new Tank(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Tank ReadInto(Tank part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Tank FromParts(RecordParts parts, Tank part)
     {

@@ -28,13 +28,11 @@ public class Tires : CarPart
     public static new Tires FromString(string? base64String) => FromRecord(base64String);
 
     /// <summary>The record read in place from a part of the record around it.</summary>
-    public static new Tires FromRecord(ReadOnlySpan<char> record)
-    {
-        var part = new Tires();
-        if (record.IsEmpty)
-            return part;
-        return Conv.ReadRecord(record, part, FromParts);
-    }
+    public static new Tires FromRecord(ReadOnlySpan<char> record) => ReadInto(new Tires(), record);
+
+    /// <summary><see cref="FromRecord"/> into a part fresh from its constructor, such as a new car's slot.</summary>
+    internal static Tires ReadInto(Tires part, ReadOnlySpan<char> record) =>
+        record.IsEmpty ? part : Conv.ReadRecord(record, part, FromParts);
 
     private static Tires FromParts(RecordParts parts, Tires part)
     {
