@@ -221,9 +221,15 @@ public sealed class RecordParts
             return false;
         }
         ReadOnlySpan<char> rest = Text[next..];
-        int end = rest.IndexOf(';');
-        if (end < 0)
-            end = rest.Length;
+        // Most parts are numbers of a few chars: those are looked at one by one, the rest searched vectorised.
+        int end = 0;
+        while (end < rest.Length && end < 16 && rest[end] != ';')
+            end++;
+        if (end == 16)
+        {
+            int more = rest[16..].IndexOf(';');
+            end = more < 0 ? rest.Length : 16 + more;
+        }
         part = rest[..end];
         next += end + 1;
         return true;
