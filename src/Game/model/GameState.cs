@@ -257,7 +257,7 @@ public partial class GameState
     public static GameState FromString(string? base64String) =>
         string.IsNullOrEmpty(base64String)
             ? new GameState()
-            : FromParts(Conv.StringPartsFromBase64(base64String, nameof(GameState)));
+            : Conv.ReadRecord(base64String, FromParts);
 
     /// <summary><see cref="FromString"/> of the UTF-8 bytes of a record, read without making them a string first.</summary>
     internal static GameState FromUtf8Record(ReadOnlySpan<byte> record) =>
