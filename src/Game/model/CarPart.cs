@@ -51,29 +51,30 @@ public class CarPart
         return Conv.ReadRecord(record, part, FromParts);
     }
 
+    // The part is always fresh from its constructor: its numbers are its own, so they take the saved values in place.
     private static CarPart FromParts(RecordParts parts, CarPart part)
     {
         part.Name = Conv.PartToString(ref parts);
         part.Desc = Conv.PartToString(ref parts);
-        part.Looks = Conv.PartToCDouble(ref parts);
-        part.Quality = Conv.PartToCDouble(ref parts);
-        part.Weight = Conv.PartToCDouble(ref parts);
-        part.Size = Conv.PartToCDouble(ref parts);
-        part.ProductionCost = Conv.PartToCDouble(ref parts);
-        part.Count = Conv.PartToCDouble(ref parts);
-        part.ProductionProgress = Conv.PartToCDouble(ref parts);
-        part.ProductionDuration = Conv.PartToCDouble(ref parts);
-        part.AdjustedWorker = Conv.PartToCDouble(ref parts);
-        part.BlueprintLevel = Conv.PartToCDouble(ref parts);
-        part.DesignProgress = Conv.PartToCDouble(ref parts);
-        part.AdjustedDesigner = Conv.PartToCDouble(ref parts);
-        part.BaseProductionCost = Conv.PartToCDouble(ref parts);
-        part.StopAtLevel = Conv.PartToCDouble(ref parts);
+        part.Looks.Value = Conv.PartToDouble(ref parts);
+        part.Quality.Value = Conv.PartToDouble(ref parts);
+        part.Weight.Value = Conv.PartToDouble(ref parts);
+        part.Size.Value = Conv.PartToDouble(ref parts);
+        part.ProductionCost.Value = Conv.PartToDouble(ref parts);
+        part.Count.Value = Conv.PartToDouble(ref parts);
+        part.ProductionProgress.Value = Conv.PartToDouble(ref parts);
+        part.ProductionDuration.Value = Conv.PartToDouble(ref parts);
+        part.AdjustedWorker.Value = Conv.PartToDouble(ref parts);
+        part.BlueprintLevel.Value = Conv.PartToDouble(ref parts);
+        part.DesignProgress.Value = Conv.PartToDouble(ref parts);
+        part.AdjustedDesigner.Value = Conv.PartToDouble(ref parts);
+        part.BaseProductionCost.Value = Conv.PartToDouble(ref parts);
+        part.StopAtLevel.Value = Conv.PartToDouble(ref parts);
         part.IdNew = Conv.PartToString(ref parts);
         return part;
     }
 
-    /// <summary><see cref="Fill"/> of <see cref="FromRecord"/>, read straight into this part.</summary>
+    /// <summary><see cref="Fill"/> of <see cref="FromRecord"/>, read straight into this part, fresh from its constructor.</summary>
     internal void FillFromRecord(ReadOnlySpan<char> record)
     {
         if (record.IsEmpty)
