@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Wrenvale.Framework.Compression;
 
 /// <summary>
-/// Raw LZF streams (no header, no length, no checksum), packed by the system's liblzf and expanded by its decoder's rules.
+/// Raw LZF streams (no header, no length, no checksum) through the system's liblzf.
 /// The stream does not store its output size, so decompression grows its buffer; the growth is
 /// bounded because a stream can expand at most 88 times (a three-byte back reference yields 264 bytes)
 /// and never past <see cref="MaxOutputBytes"/>, so hostile input cannot exhaust memory.
@@ -23,6 +23,9 @@ public static partial class Lzf
 
     [LibraryImport(Library, EntryPoint = "lzf_compress")]
     private static partial uint lzf_compress(ReadOnlySpan<byte> inData, uint inLen, Span<byte> outData, uint outLen);
+
+    [LibraryImport(Library, EntryPoint = "lzf_decompress", SetLastError = true)]
+    private static partial uint lzf_decompress(ReadOnlySpan<byte> inData, uint inLen, Span<byte> outData, uint outLen);
 
     /// <summary>Compresses bytes into one raw LZF stream; empty input gives an empty stream.</summary>
     public static byte[] Compress(ReadOnlySpan<byte> input)
@@ -134,7 +137,7 @@ public static partial class Lzf
     /// <summary>
     /// <see cref="Decompress(ReadOnlySpan{byte}, int)"/> into a buffer of the shared pool, which the caller returns;
     /// gives the output's length. The first buffer holds at least <paramref name="expectedBytes"/>, so a caller
-    /// who knows about how large its streams expand has the decoder run once.
+    /// who knows about how large its streams expand has liblzf run once.
     /// </summary>
     public static int Decompress(ReadOnlySpan<byte> input, int maxOutputBytes, int expectedBytes, out byte[] output)
     {
@@ -149,10 +152,12 @@ public static partial class Lzf
             output = ArrayPool<byte>.Shared.Rent((int)size);
             // The pool may hand out more than asked; never more than the limit may be filled.
             int room = (int)Math.Min(output.Length, limit);
-            int written = Decode(input, output.AsSpan(0, room), out int error);
+            Marshal.SetLastPInvokeError(0);
+            uint written = lzf_decompress(input, (uint)input.Length, output, (uint)room);
             if (written > 0)
-                return written;
+                return (int)written;
             ArrayPool<byte>.Shared.Return(output);
+            int error = Marshal.GetLastPInvokeError();
             if (error != E2BIG)
                 throw new InvalidDataException(error == EINVAL
                     ? "The data is not a valid LZF stream."
