@@ -7,11 +7,16 @@ namespace Wrenvale.Bench;
 
 /// <summary>
 /// One 50 ms game step on a fresh late-game fixture, at its own size and with three and ten times its car
-/// models and blueprints. Every iteration builds the fixture anew and lets one step set up its live texts, as
-/// any running game has them, then measures the next: a game stepped on for millions of calls would drift
-/// towards a full warehouse or bankruptcy and measure that instead.
+/// models and blueprints. Every iteration builds the fixture anew, so a game stepped on for millions of calls
+/// does not drift towards a full warehouse or bankruptcy and measure that instead.
+/// <see cref="Step"/> is a step of a running game: the fixture's garbage is collected, then three steps set up
+/// its live texts and bring its objects into the caches as the steps before it do in play.
+/// <see cref="StepAfterFullCollection"/> is the rare step that follows a full, compacting collection, with every
+/// object just moved: the same work, run from cold memory.
 /// </summary>
 [MemoryDiagnoser]
+// BenchmarkDotNet would otherwise run a full collection between the set-up and every measured step.
+[GcForce(false)]
 [InvocationCount(1)]
 [IterationCount(20)]
 [WarmupCount(2)]
@@ -28,7 +33,7 @@ public class FreshStepBenchmarks
     [GlobalSetup]
     public void WarmUp()
     {
-        Build();
+        BuildCollected();
         for (int round = 0; round < 5; round++)
         {
             for (int i = 0; i < 200; i++)
@@ -37,14 +42,38 @@ public class FreshStepBenchmarks
         }
     }
 
-    [IterationSetup]
-    public void Build()
+    [IterationSetup(Target = nameof(Step))]
+    public void BuildRunning()
+    {
+        BuildCollected();
+        for (int i = 0; i < 3; i++)
+            Step();
+    }
+
+    [IterationSetup(Target = nameof(StepAfterFullCollection))]
+    public void BuildCollectedAfterStep()
+    {
+        Build();
+        Step();
+        Collect();
+    }
+
+    private void BuildCollected()
+    {
+        Build();
+        Collect();
+    }
+
+    private void Build()
     {
         Clock.Source = clock;
         LateGameFixture.Build(LateGameFixture.DefaultBlueprints * Size, LateGameFixture.DefaultCars * Size);
         stats = new UpdateStats();
-        Step();
-        // The fixture's garbage is collected here, not during the measured step.
+    }
+
+    // The fixture's garbage is collected here, not during the measured step.
+    private static void Collect()
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
     }
@@ -56,6 +85,9 @@ public class FreshStepBenchmarks
         stats.UpdateAllStats();
         return App.State!.TimeSinceMonthStart;
     }
+
+    [Benchmark]
+    public long StepAfterFullCollection() => Step();
 }
 
 /// <summary>
