@@ -29,11 +29,16 @@ public sealed class LiveText
     private int count;
     private string? written = "";
 
+    // What IsEmpty answers, kept as the text changes: the step asks it of every blueprint and car model, and
+    // most of them are idle, so the answer must not need the text or its pieces from memory.
+    private bool empty = true;
+
     /// <summary>Replaces the whole text by <paramref name="text"/>.</summary>
     public void Set(string? text)
     {
         count = 0;
         written = text ?? "";
+        empty = written.Length == 0;
     }
 
     /// <summary>Starts the text afresh with <paramref name="text"/>.</summary>
@@ -47,6 +52,8 @@ public sealed class LiveText
     public LiveText Add(string text)
     {
         Next(Kind.Text).Text = text;
+        // A first piece that is an empty text is what Is("") looks for.
+        empty = count == 1 && text is { Length: 0 };
         return this;
     }
 
@@ -108,7 +115,19 @@ public sealed class LiveText
         return count == 1 && pieces[0].Kind == Kind.Text && pieces[0].Text == text;
     }
 
-    public override string ToString() => written ??= Write();
+    /// <summary><see cref="Is"/> of "", without touching the text.</summary>
+    public bool IsEmpty => empty;
+
+    public override string ToString()
+    {
+        if (written == null)
+        {
+            written = Write();
+            if (written != null)
+                empty = written.Length == 0;
+        }
+        return written!;
+    }
 
     private ref Piece Next(Kind kind)
     {
@@ -119,6 +138,7 @@ public sealed class LiveText
             Next(Kind.Text).Text = whole;
         }
         written = null;
+        empty = false;
         if (count == pieces.Length)
             Array.Resize(ref pieces, Math.Max(4, count * 2));
         ref Piece piece = ref pieces[count++];

@@ -12,7 +12,7 @@ public partial class Car
             return;
         if (TimeForCarAndParts.Length == 0)
             UpdateTimeNeededForParts();
-        if (description.Is(""))
+        if (description.IsEmpty)
             UpdateDescription(null);
 
         UpdateDesignProgress(ms);
@@ -200,7 +200,7 @@ public partial class Car
         if (state == null)
             return;
         CDouble designers = AdjustedDesigner;
-        if (designDescription.Is(""))
+        if (designDescription.IsEmpty)
             UpdateDesignDescription(null);
         if (designers < 1)
             return;

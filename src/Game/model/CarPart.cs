@@ -293,7 +293,7 @@ public class CarPart
         if (state == null)
             return;
         CDouble workers = car != null ? car.AdjustedWorker : AdjustedWorker;
-        if (description.Is(""))
+        if (description.IsEmpty)
             UpdateDescription(null, workers);
         UpdateDesignProgress(ms);
         if (workers < 1)
@@ -342,7 +342,7 @@ public class CarPart
         if (state == null)
             return;
         CDouble designers = AdjustedDesigner;
-        if (designDescription.Is(""))
+        if (designDescription.IsEmpty)
             UpdateDesignDescription(null);
         if (designers < 1)
             return;

@@ -47,4 +47,39 @@ public class LiveTextTests
         text.Set(null);
         Assert.True(text.Is(""));
     }
+
+    // Sequences of changes, each applied to one text: "S:x" sets x, "T:x" starts with x, "A:x" adds x, "D" adds a
+    // duration, "R" reads the text out.
+    [Theory]
+    [InlineData("")]
+    [InlineData("S:")]
+    [InlineData("S:a")]
+    [InlineData("S:|A:")]
+    [InlineData("S:a|A:")]
+    [InlineData("T:")]
+    [InlineData("T:|R")]
+    [InlineData("T:|A:")]
+    [InlineData("T:|A:|R")]
+    [InlineData("T:a|R|S:")]
+    [InlineData("S:|D")]
+    [InlineData("T:|D|R|T:")]
+    [InlineData("R|A:|R")]
+    public void Empty_is_answered_as_the_text_would_answer_it(string changes)
+    {
+        var text = new LiveText();
+        foreach (string change in changes.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string value = change.Length > 2 ? change[2..] : "";
+            switch (change[0])
+            {
+                case 'S': text.Set(value); break;
+                case 'T': text.Start(value); break;
+                case 'A': text.Add(value); break;
+                case 'D': text.AddDuration(1_000); break;
+                default: _ = text.ToString(); break;
+            }
+            Assert.Equal(text.Is(""), text.IsEmpty);
+        }
+        Assert.Equal(text.Is(""), text.IsEmpty);
+    }
 }
