@@ -13,6 +13,10 @@ public class CarPart
     public string Desc = "";
     // Live texts: kept as their pieces by the step, written out when a screen reads them.
     private readonly LiveText description = new(), designDescription = new();
+    // Beside the texts, as these four are all the step reads of an idle blueprint: declared and made together,
+    // they lie together in memory.
+    public CDouble AdjustedWorker = new CDouble();
+    public CDouble AdjustedDesigner = new CDouble();
 
     public string Description { get => description.ToString(); set => description.Set(value); }
 
@@ -25,11 +29,9 @@ public class CarPart
     public CDouble ProductionCost = new CDouble();
     public CDouble ProductionProgress = new CDouble();
     public CDouble ProductionDuration = new CDouble();
-    public CDouble AdjustedWorker = new CDouble();
     public CDouble Count = new CDouble();
     public CDouble BlueprintLevel = new CDouble();
     public CDouble DesignProgress = new CDouble();
-    public CDouble AdjustedDesigner = new CDouble();
     public CDouble BaseProductionCost = new CDouble();
     public CDouble StopAtLevel = new CDouble();
     public string IdNew = "";
