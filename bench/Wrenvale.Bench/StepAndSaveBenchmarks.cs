@@ -15,6 +15,8 @@ namespace Wrenvale.Bench;
 /// object just moved: the same work, run from cold memory.
 /// </summary>
 [MemoryDiagnoser]
+// Each iteration is a new game laid out anew in memory, so single iterations spread; the median shows the usual one.
+[MedianColumn]
 // BenchmarkDotNet would otherwise run a full collection between the set-up and every measured step.
 [GcForce(false)]
 [InvocationCount(1)]
