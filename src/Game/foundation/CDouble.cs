@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Wrenvale;
 
@@ -83,33 +84,16 @@ public sealed partial class CDouble : IComparable<CDouble>
     public string ToString(bool floored) => RecordText(floored ? Math.Floor(value) : value);
 
     /// <summary>The record text of a plain double; negative zero is written "0".</summary>
-    public static string RecordText(double number)
-    {
-        if (number == 0)
-            return "0";
-        if (IsShortWhole(number))
-            return ((long)number).ToString(CultureInfo.InvariantCulture);
-        return number.ToString("G15", CultureInfo.InvariantCulture);
-    }
+    public static string RecordText(double number) =>
+        number == 0 ? "0" : new string(WriteRecordText(number, stackalloc char[RecordTextMax]));
 
     /// <summary><see cref="RecordText"/> as UTF-8 into at least <see cref="RecordTextMax"/> bytes; gives the bytes
     /// written.</summary>
-    internal static int WriteRecordText(double number, Span<byte> output)
-    {
-        if (number == 0)
-        {
-            output[0] = (byte)'0';
-            return 1;
-        }
-        bool done = IsShortWhole(number)
-            ? ((long)number).TryFormat(output, out int written, default, CultureInfo.InvariantCulture)
-            : number.TryFormat(output, out written, "G15", CultureInfo.InvariantCulture);
-        return done ? written : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
-    }
-
-    // Whole numbers of up to 15 digits are written by G15 as their digits alone: a save holds many of them, and
-    // integer formatting is several times cheaper.
-    private static bool IsShortWhole(double number) => Math.Abs(number) < 1e15 && number == Math.Floor(number);
+    internal static int WriteRecordText(double number, Span<byte> output) =>
+        Ascii.FromUtf16(WriteRecordText(number, stackalloc char[RecordTextMax]), output, out int written) ==
+        System.Buffers.OperationStatus.Done
+            ? written
+            : throw new ArgumentException("The output has not room enough for the number.", nameof(output));
 
     /// <summary>Equal when the record texts agree, so numbers equal to 15 digits are equal and NaN equals NaN.</summary>
     public override bool Equals(object? obj)
@@ -131,11 +115,18 @@ public sealed partial class CDouble : IComparable<CDouble>
     /// <summary>The longest record text of a number.</summary>
     internal const int RecordTextMax = 32;
 
+    // The one rule of the record text; negative zero is written "0".
     private static ReadOnlySpan<char> WriteRecordText(double number, Span<char> buffer)
     {
         if (number == 0)
             return "0";
-        number.TryFormat(buffer, out int written, "G15", CultureInfo.InvariantCulture);
+        // Whole numbers of up to 15 digits are written by G15 as their digits alone: a save holds many of them,
+        // and integer formatting is several times cheaper.
+        int written;
+        if (Math.Abs(number) < 1e15 && number == Math.Floor(number))
+            ((long)number).TryFormat(buffer, out written, default, CultureInfo.InvariantCulture);
+        else
+            number.TryFormat(buffer, out written, "G15", CultureInfo.InvariantCulture);
         return buffer[..written];
     }
 
