@@ -124,26 +124,6 @@ public static partial class Conv
 
     public static string FromBase64(string? base64EncodedData) => FromBase64(base64EncodedData.AsSpan());
 
-    /// <summary>
-    /// <see cref="RecordPartsOf(ReadOnlySpan{char})"/> of the UTF-8 bytes of a record: the root record of a save is
-    /// as large as the save, so its Base64 is decoded from the bytes; a text the strict decoder refuses is judged
-    /// as a string, as it always was.
-    /// </summary>
-    public static RecordParts RecordPartsOf(ReadOnlySpan<byte> utf8Record)
-    {
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(utf8Record.Length / 4 * 3 + 3);
-        try
-        {
-            if (Base64.DecodeFromUtf8(utf8Record, bytes, out _, out int written) == OperationStatus.Done)
-                return new(Encoding.UTF8.GetString(bytes, 0, written));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-        return RecordPartsOf(Encoding.UTF8.GetString(utf8Record));
-    }
-
     // The decoded bytes of most records, and the Base64 of those, fit on the stack.
     private const int ShortRecordBytes = 768;
 
@@ -185,9 +165,9 @@ public static partial class Conv
     }
 
     /// <summary>
-    /// <see cref="ReadRecord{T}(ReadOnlySpan{char}, PartsReader{T})"/> of the UTF-8 bytes of a record, as
-    /// <see cref="RecordPartsOf(ReadOnlySpan{byte})"/> judges them: the root record of a save is as large as the
-    /// save, so neither its text nor its decoded text becomes a string.
+    /// <see cref="ReadRecord{T}(ReadOnlySpan{char}, PartsReader{T})"/> of the UTF-8 bytes of a record: the root record
+    /// of a save is as large as the save, so neither its text nor its decoded text becomes a string; a text the
+    /// strict decoder refuses is judged as a string, as it always was.
     /// </summary>
     public static T ReadRecord<T>(ReadOnlySpan<byte> utf8Record, PartsReader<T> read)
     {
@@ -327,15 +307,11 @@ public static partial class Conv
             throw new InvalidDataException($"A saved list holds {entries} entries, more than a game can build.");
     }
 
-    /// <summary>The next part as a list of records, each read by <paramref name="read"/>; empty entries are skipped.</summary>
-    public static List<T> PartToRecordList<T>(ref RecordParts parts, Func<string, T> read) =>
-        PartToRecordListInPlace(ref parts, record => read(new string(record)));
-
     /// <summary>A reader of one record from a span of the text around it.</summary>
     public delegate T RecordReader<T>(ReadOnlySpan<char> record);
 
-    /// <summary><see cref="PartToRecordList{T}(ref RecordParts, Func{string, T})"/> for readers that take the
-    /// entries in place, so no entry becomes a string of its own.</summary>
+    /// <summary>The next part as a list of records, each read in place by <paramref name="read"/>, so no entry becomes
+    /// a string of its own; empty entries are skipped.</summary>
     public static List<T> PartToRecordListInPlace<T>(ref RecordParts parts, RecordReader<T> read)
     {
         // Cut from the record text in place: the list part, the save's largest, is not copied whole first.

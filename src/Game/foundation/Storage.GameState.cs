@@ -43,11 +43,11 @@ public static partial class Storage
         return ReadGameState(Preferences.Store.GetString(filename), SaveOrigin.Stored) ?? new GameState();
     }
 
-    /// <summary>The save text of <paramref name="state"/>: <see cref="CompressRootRecord"/> of its record, packed from
-    /// the record's bytes, so the record, as large as the save, never becomes a string.</summary>
+    /// <summary>The save text of <paramref name="state"/>: <see cref="CompressString"/> of <see cref="WithEndMarker"/> of
+    /// its record, packed from the record's bytes, so the record, as large as the save, never becomes a string.</summary>
     public static string ToCompressedString(GameState state)
     {
-        int length = state.WriteRecord("-77-"u8, out byte[] record); // the bytes of EndMarker
+        int length = state.WriteRecord(EndMarkerBytes, out byte[] record);
         try
         {
             return Pack(record.AsSpan(0, length));

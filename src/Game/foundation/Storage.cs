@@ -24,21 +24,19 @@ public static partial class Storage
     {
         if (string.IsNullOrEmpty(text))
             return "";
-        return Pack(text, "");
+        return Pack(text);
     }
 
-    /// <summary><see cref="CompressString"/> of <see cref="WithEndMarker"/>, without copying the record first.</summary>
-    public static string CompressRootRecord(string rootRecord) => Pack(rootRecord, EndMarker);
+    // The bytes of EndMarker, which is ASCII.
+    private static ReadOnlySpan<byte> EndMarkerBytes => "-77-"u8;
 
-    // The text and its tail go through pooled buffers, so a late game's save is not copied once per stage.
-    private static string Pack(string text, string tail)
+    // The text goes through pooled buffers, so a large text is not copied once per stage.
+    private static string Pack(string text)
     {
-        int plainLength = Encoding.UTF8.GetByteCount(text) + Encoding.UTF8.GetByteCount(tail);
-        byte[] plain = ArrayPool<byte>.Shared.Rent(plainLength);
+        byte[] plain = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));
         try
         {
             int written = Encoding.UTF8.GetBytes(text, plain);
-            written += Encoding.UTF8.GetBytes(tail, plain.AsSpan(written));
             return Pack(plain.AsSpan(0, written));
         }
         finally
@@ -116,7 +114,7 @@ public static partial class Storage
         {
             // The marker is ASCII, so it splits the bytes where it splits the text they decode to.
             ReadOnlySpan<byte> text = unpacked.AsSpan(0, length);
-            ReadOnlySpan<byte> marker = "-77-"u8; // the bytes of EndMarker
+            ReadOnlySpan<byte> marker = EndMarkerBytes;
             int first = text.IndexOf(marker);
             pieces = first < 0 ? 1 : 2 + CountMarkers(text[(first + marker.Length)..], marker);
             if (pieces == 2)

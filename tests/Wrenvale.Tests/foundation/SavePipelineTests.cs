@@ -59,22 +59,25 @@ public class SavePipelineTests
         string record = Conv.CreateSeriazableB64String("Test", "Name é", 12.5, 3, true, Conv.ToBase64("inner;"));
         record = record[..8] + inserted + record[8..];
         var fromString = Record.Exception(() => Conv.StringPartsFromBase64(record));
-        var fromBytes = Record.Exception(() => Conv.RecordPartsOf(Encoding.UTF8.GetBytes(record)));
+        var fromBytes = Record.Exception(() => Conv.ReadRecord(Encoding.UTF8.GetBytes(record), AllParts));
         Assert.Equal(fromString?.GetType(), fromBytes?.GetType());
         if (fromString != null)
             return;
-        var expected = Conv.StringPartsFromBase64(record);
-        var actual = Conv.RecordPartsOf(Encoding.UTF8.GetBytes(record));
-        Assert.Equal(expected.Remaining, actual.Remaining);
-        while (expected.Remaining > 0)
-            Assert.Equal(Conv.PartToString(ref expected), Conv.PartToString(ref actual));
+        Assert.Equal(AllParts(Conv.StringPartsFromBase64(record)), Conv.ReadRecord(Encoding.UTF8.GetBytes(record), AllParts));
+    }
+
+    private static List<string> AllParts(RecordParts parts)
+    {
+        var all = new List<string>();
+        while (parts.Remaining > 0)
+            all.Add(Conv.PartToString(ref parts));
+        return all;
     }
 
     [Fact]
-    public void Writing_with_the_end_marker_packs_as_the_marked_text_does()
+    public void A_record_is_the_Base64_of_its_values_each_followed_by_a_semicolon()
     {
         string record = Conv.CreateSeriazableB64String("Test", "Name é", 12.5, 3, true, Conv.ToBase64("inner;"));
-        Assert.Equal(Storage.CompressString(Storage.WithEndMarker(record)), Storage.CompressRootRecord(record));
         Assert.Equal(Conv.ToBase64("Name é;12.5;3;1;" + Conv.ToBase64("inner;") + ";"), record);
     }
 

@@ -68,7 +68,7 @@ public class GameStateSaveTests : IDisposable
     public void A_game_is_packed_from_its_record_bytes_as_its_record_text_is()
     {
         var state = LateGameFixture.Build();
-        Assert.Equal(Storage.CompressRootRecord(state.ToString()), Storage.ToCompressedString(state));
+        Assert.Equal(Storage.CompressString(Storage.WithEndMarker(state.ToString())), Storage.ToCompressedString(state));
     }
 
     [DllImport("liblzf.so.1")]
